@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+
+namespace Vezzo;
+
+/// <summary>
+/// The content folder of one engine: scenes under "Scenes/", resources under "Resources/", each
+/// document parsed once. Resource loaders are chosen by the asset type asked for.
+/// </summary>
+public sealed class ContentStore
+{
+    public const string TemplateExtension = ".template.json";
+    public const string SceneExtension = ".scene.json";
+
+    private readonly Engine _engine;
+    private readonly ConcurrentDictionary<string, SceneDocument> _scenes = new();
+    private readonly Dictionary<(Type, string), EngineObject> _assets = new();
+    private readonly List<AssetLoader> _loaders = new();
+
+    internal ContentStore(Engine engine)
+    {
+        _engine = engine;
+        AddLoader(typeof(SceneObject), [TemplateExtension], (file, path) => LoadTemplate(file, path));
+        AddLoader(typeof(TextAsset), [".txt", ".json", ".xml", ".bytes", ".cfg", ".csv", ".html", ".htm", ".yaml", ".md"],
+            (file, path) => new TextAsset(System.IO.Path.GetFileName(path), File.ReadAllBytes(file)));
+    }
+
+    private string Root => _engine.Facts.ContentPath;
+
+    /// <summary>A content-relative path for error messages, such as "content/Resources/x.template.json".</summary>
+    public string Display(string file) => "content/" + System.IO.Path.GetRelativePath(Root, file).Replace('\\', '/');
+
+    public SceneDocument? SceneDocument(string name)
+    {
+        if (_scenes.TryGetValue(name, out var doc)) return doc;
+        var file = System.IO.Path.Combine(Root, "Scenes", name + SceneExtension);
+        if (!File.Exists(file)) return null;
+        doc = Vezzo.SceneDocument.Parse(name, Display(file), File.ReadAllBytes(file));
+        return _scenes.GetOrAdd(name, doc);
+    }
+
+    /// <summary>
+    /// Registers how to load assets of <paramref name="type"/> (and its subtypes) from files with these
+    /// extensions under "Resources/". Later registrations win.
+    /// </summary>
+    public void AddLoader(Type type, string[] extensions, Func<string, string, EngineObject?> load)
+        => _loaders.Insert(0, new AssetLoader(type, extensions, load));
+
+    private sealed record AssetLoader(Type Type, string[] Extensions, Func<string, string, EngineObject?> Load);
+
+    /// <summary>Loads the resource at <paramref name="path"/> (no extension) as <paramref name="type"/>; null when there is none.</summary>
+    public EngineObject? Load(string path, Type type)
+    {
+        path = path.Replace('\\', '/').Trim('/');
+        foreach (var loader in _loaders)
+        {
+            if (!type.IsAssignableFrom(loader.Type) && !loader.Type.IsAssignableFrom(type)) continue;
+            if (_assets.TryGetValue((loader.Type, path), out var cached) && !cached.IsDestroyed && type.IsInstanceOfType(cached)) return cached;
+            foreach (var ext in loader.Extensions)
+            {
+                var file = System.IO.Path.Combine(Root, "Resources", path + ext);
+                if (!File.Exists(file)) continue;
+                var asset = loader.Load(file, path);
+                if (asset is null || !type.IsInstanceOfType(asset)) continue;
+                _assets[(loader.Type, path)] = asset;
+                return asset;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>All resources of a type directly inside a folder, in name order.</summary>
+    public EngineObject[] LoadAll(string folder, Type type)
+    {
+        folder = folder.Replace('\\', '/').Trim('/');
+        var dir = System.IO.Path.Combine(Root, "Resources", folder);
+        if (!Directory.Exists(dir)) return [];
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var f in Directory.EnumerateFiles(dir))
+        {
+            var n = System.IO.Path.GetFileName(f);
+            foreach (var l in _loaders)
+                foreach (var ext in l.Extensions)
+                    if (n.EndsWith(ext, StringComparison.Ordinal)) names.Add(n[..^ext.Length]);
+        }
+        return names.Select(n => Load(folder.Length == 0 ? n : folder + "/" + n, type)).OfType<EngineObject>().ToArray();
+    }
+
+    /// <summary>Forgets cached assets, so later loads read the files again; objects already handed out stay valid.</summary>
+    public void ForgetCached() => _assets.Clear();
+
+    private EngineObject LoadTemplate(string file, string path)
+    {
+        var doc = TemplateDocument.Parse(Display(file), File.ReadAllBytes(file));
+        return ContentBuilder.BuildTemplate(doc);
+    }
+}

@@ -1,0 +1,107 @@
+namespace Vezzo;
+
+public sealed partial class Engine
+{
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds. The order below is the contract every
+    /// component relies on; each step says why it stands where it does.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        if (deltaTime < 0f) throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame cannot go back in time.");
+        if (HasQuit) throw new InvalidOperationException("The engine has quit.");
+        MakeCurrent();
+        AdvanceClock(deltaTime);
+
+        // Host messages first: they were sent during the previous frame and must be seen by this one.
+        Messages.Deliver();
+        // Behaviours made last frame join now, and start before anything else calls them.
+        Behaviours.Join();
+        Behaviours.RunStarts();
+        // Fixed steps precede the frame callbacks so physics results are visible to them.
+        RunFixedSteps();
+        // Pointer events are routed against the poses physics just settled.
+        RunHooks(FramePhase.Input);
+        Behaviours.ForEachRunning(static b => Guard.Call(b, "OnFrame", b.RunOnFrame));
+        // Routines and delayed calls resume after the frame callbacks, so they see this frame's state.
+        Routines.RunFramePhase();
+        Invokes.Run();
+        RunHooks(FramePhase.Animation);
+        Behaviours.ForEachRunning(static b => Guard.Call(b, "OnLateFrame", b.RunOnLateFrame));
+        RunHooks(FramePhase.AfterLate);
+        Routines.RunEndOfFramePhase();
+        RunHooks(FramePhase.EndOfFrame);
+        RunEndOfFrameActions();
+        // Destroys and scene switches last: everything in this frame still saw the old objects.
+        Destroyer.Flush();
+        SceneRegistry.Process();
+        Destroyer.Flush();
+        Behaviours.Compact();
+
+        if (_quitRequested) Quit();
+        ThrowCollectedErrors();
+    }
+
+    private void AdvanceClock(float dt)
+    {
+        var t = Time;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = dt;
+        t.Realtime += dt;
+        t.UnscaledTime += dt;
+        float capped = Math.Min(dt, t.MaximumDeltaTime);
+        t.DeltaTime = capped * t.TimeScale;
+        t.Time += t.DeltaTime;
+        t.FixedAccumulator += t.DeltaTime;
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        // A small tolerance keeps 60 Hz frames from drifting a step late through rounding.
+        while (t.FixedAccumulator + 1e-6f >= t.FixedDeltaTime)
+        {
+            t.FixedAccumulator -= t.FixedDeltaTime;
+            t.FixedTime += t.FixedDeltaTime;
+            t.FixedStepCount++;
+            t.InFixedStep = true;
+            try
+            {
+                Behaviours.ForEachRunning(static b => Guard.Call(b, "OnFixedStep", b.RunOnFixedStep));
+                RunHooks(FramePhase.FixedStep);
+                Routines.RunAfterFixedStep();
+            }
+            finally
+            {
+                t.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunEndOfFrameActions()
+    {
+        while (_endOfFrame.Count > 0)
+        {
+            var batch = _endOfFrame.ToArray();
+            _endOfFrame.Clear();
+            foreach (var a in batch)
+            {
+                try { a(); }
+                catch (Exception e) when (e is not ContentException) { Guard.Report(null, "end-of-frame action", e); }
+            }
+        }
+    }
+
+    private void ThrowCollectedErrors()
+    {
+        if (!Options.FailOnComponentException) return;
+        ComponentException[] errors;
+        lock (_componentErrors)
+        {
+            if (_componentErrors.Count == 0) return;
+            errors = _componentErrors.ToArray();
+            _componentErrors.Clear();
+        }
+        throw errors.Length == 1 ? errors[0] : new AggregateException($"{errors.Length} component callbacks failed in frame {Time.FrameCount}.", errors);
+    }
+}

@@ -1,0 +1,120 @@
+namespace Vezzo;
+
+/// <summary>
+/// A transform for user-interface elements: a rectangle placed against its parent's rectangle by
+/// anchors (fractions of the parent), a pivot (fraction of itself), an anchored position and a size
+/// delta. Its local position is the pivot's place relative to the parent's pivot.
+/// </summary>
+public sealed class LayoutRect : Transform
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Relayout(); } }
+
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Relayout(); } }
+
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Relayout(); } }
+
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Relayout(); } }
+
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Relayout(); } }
+
+    private Rect ParentRect => Parent is LayoutRect p ? p.Rect : new Rect(0, 0, 0, 0);
+
+    /// <summary>The rectangle in local space, its origin at the pivot.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-_pivot.x * size.x, -_pivot.y * size.y, size.x, size.y);
+        }
+    }
+
+    public Vector2 Size
+    {
+        get
+        {
+            var pr = ParentRect;
+            return new Vector2(pr.width * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x,
+                               pr.height * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
+        }
+    }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - Vector2.Scale(_sizeDelta, _pivot);
+        set
+        {
+            var delta = value - OffsetMin;
+            _sizeDelta -= delta;
+            _anchoredPosition += Vector2.Scale(delta, Vector2.One - _pivot);
+            Relayout();
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + Vector2.Scale(_sizeDelta, Vector2.One - _pivot);
+        set
+        {
+            var delta = value - OffsetMax;
+            _sizeDelta += delta;
+            _anchoredPosition += Vector2.Scale(delta, _pivot);
+            Relayout();
+        }
+    }
+
+    public void SetSizeWithCurrentAnchors(bool horizontal, float size)
+    {
+        var pr = ParentRect;
+        var s = _sizeDelta;
+        if (horizontal) s.x = size - pr.width * (_anchorMax.x - _anchorMin.x);
+        else s.y = size - pr.height * (_anchorMax.y - _anchorMin.y);
+        SizeDelta = s;
+    }
+
+    /// <summary>World positions of the four corners, counter-clockwise from lower-left.</summary>
+    public Vector3[] GetWorldCorners()
+    {
+        var r = Rect;
+        return
+        [
+            TransformPoint(new Vector3(r.xMin, r.yMin, 0)),
+            TransformPoint(new Vector3(r.xMin, r.yMax, 0)),
+            TransformPoint(new Vector3(r.xMax, r.yMax, 0)),
+            TransformPoint(new Vector3(r.xMax, r.yMin, 0)),
+        ];
+    }
+
+    /// <summary>Places the pivot from the anchors; children follow because their anchors depend on this size.</summary>
+    public void Relayout()
+    {
+        var pr = ParentRect;
+        var anchorMinPt = new Vector2(pr.xMin + pr.width * _anchorMin.x, pr.yMin + pr.height * _anchorMin.y);
+        var anchorMaxPt = new Vector2(pr.xMin + pr.width * _anchorMax.x, pr.yMin + pr.height * _anchorMax.y);
+        var reference = new Vector2(anchorMinPt.x + (anchorMaxPt.x - anchorMinPt.x) * _pivot.x,
+                                    anchorMinPt.y + (anchorMaxPt.y - anchorMinPt.y) * _pivot.y);
+        var p = reference + _anchoredPosition;
+        LocalPosition = new Vector3(p.x, p.y, LocalPosition.z);
+        foreach (var c in Children)
+            if (c is LayoutRect child) child.Relayout();
+    }
+
+    protected override void OnParentChanged() => Relayout();
+
+    internal void CopyLayout(LayoutRect from)
+    {
+        _anchorMin = from._anchorMin;
+        _anchorMax = from._anchorMax;
+        _pivot = from._pivot;
+        _anchoredPosition = from._anchoredPosition;
+        _sizeDelta = from._sizeDelta;
+    }
+}

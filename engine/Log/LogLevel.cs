@@ -1,0 +1,9 @@
+namespace Vezzo;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,46 @@
+namespace Vezzo;
+
+/// <summary>A loaded (or loading) scene: a named list of root objects.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+
+    internal Scene(string name, int buildIndex, int handle)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        Handle = handle;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Position in the build list; -1 for scenes from bundles and the kept-objects scene.</summary>
+    public int BuildIndex { get; }
+
+    public int Handle { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    public int RootCount => _roots.Count(r => !r.IsDestroyed);
+
+    public SceneObject[] GetRootObjects() => _roots.Where(r => !r.IsDestroyed).ToArray();
+
+    internal IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!_roots.Contains(o)) _roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    internal void MoveRoot(SceneObject o, int index)
+    {
+        _roots.Remove(o);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+
+    public override string ToString() => Name;
+}
