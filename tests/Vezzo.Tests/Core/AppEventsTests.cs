@@ -2,13 +2,12 @@ using Vezzo.Testing;
 
 namespace Vezzo.Tests.Core;
 
-[Collection(nameof(ProbeJournal))]
 public sealed class AppEventsTests
 {
-    private static int s_bootCalls;
+    private static readonly System.Collections.Concurrent.ConcurrentBag<Engine?> s_booted = new();
 
     [BeforeFirstScene]
-    private static void CountBoot() => s_bootCalls++;
+    private static void RecordBoot() => s_booted.Add(Engine.Current);
 
     private sealed class Listener : Behaviour
     {
@@ -25,9 +24,8 @@ public sealed class AppEventsTests
     public void Boot_hooks_run_once_before_the_first_scene_and_app_events_reach_behaviours()
     {
         using var host = new TestHost();
-        int before = s_bootCalls;
         host.Engine.Boot();
-        Assert.Equal(before + 1, s_bootCalls);
+        Assert.Single(s_booted, e => e == host.Engine);
         Assert.Throws<InvalidOperationException>(() => host.Engine.Boot());
 
         var l = new SceneObject("l").AddComponent<Listener>();
