@@ -218,7 +218,9 @@ public sealed class ZoJsonParser : IDisposable
             if (c == '\\') break;
             position++;
         }
-        var text = new StringBuilder(json, start, position - start, Math.Max(16, (position - start) * 2));
+        // A string cut off by the end of the input ends there.
+        if (AtEnd) return json.Substring(start);
+        var text = new StringBuilder(json, start, position - start, position - start + 16);
         while (!AtEnd)
         {
             int run = position;
@@ -273,7 +275,7 @@ public sealed class ZoJsonParser : IDisposable
         // which keeps its magnitude instead of reading as 0.
         if (word.IndexOfAny('.', 'e', 'E') >= 0) return ParseFloat(word);
         if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long integer)) return integer;
-        return IsDigits(word) ? ParseFloat(word) : 0L;
+        return IsDigits(word) ? ParseFloat(word) : (object)0L;
     }
 
     private static double ParseFloat(ReadOnlySpan<char> word) =>
