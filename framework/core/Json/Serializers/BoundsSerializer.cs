@@ -3,17 +3,7 @@ using Vezzo;
 namespace Quorvel.Ruk;
 
 /// <summary>Writes a box as centre and full size (Bounds) as a JSON object with members center, size.</summary>
-public sealed class BoundsSerializer : IZoJsonCustomSerializer
+public sealed class BoundsSerializer : ZoJsonShapeSerializer<Bounds>
 {
-    private readonly Type _targetType;
-
-    public BoundsSerializer() => _targetType = typeof(Bounds);
-
-    public Type TargetType => _targetType;
-
-    public string Serialize(object obj)
-    {
-        if (obj is not Bounds v) throw CustomSerializerGuard.WrongType(obj, _targetType);
-        return ZoJsonSerializer.Serialize(new { center = v.Center, size = v.Size });
-    }
+    protected override object Shape(Bounds v) => new { center = v.Center, size = v.Size };
 }

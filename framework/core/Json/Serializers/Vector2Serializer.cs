@@ -3,17 +3,7 @@ using Vezzo;
 namespace Quorvel.Ruk;
 
 /// <summary>Writes a 2-component float vector (Vector2) as a JSON object with members x, y.</summary>
-public sealed class Vector2Serializer : IZoJsonCustomSerializer
+public sealed class Vector2Serializer : ZoJsonShapeSerializer<Vector2>
 {
-    private readonly Type _targetType;
-
-    public Vector2Serializer() => _targetType = typeof(Vector2);
-
-    public Type TargetType => _targetType;
-
-    public string Serialize(object obj)
-    {
-        if (obj is not Vector2 v) throw CustomSerializerGuard.WrongType(obj, _targetType);
-        return ZoJsonSerializer.Serialize(new { x = v.x, y = v.y });
-    }
+    protected override object Shape(Vector2 v) => new { x = v.x, y = v.y };
 }
