@@ -18,6 +18,9 @@ internal sealed class MediaDocument : ContentDocument
         return doc;
     }
 
+    /// <summary>A document around an element already parsed (field values inside another document).</summary>
+    public static MediaDocument Wrap(string displayPath, JsonElement element) => new(displayPath, element);
+
     public ContentException Error(string place, string problem) => new(DisplayPath, place, problem);
 
     /// <summary>Fails on keys outside <paramref name="allowed"/>, so a misspelt key is not silently ignored.</summary>
