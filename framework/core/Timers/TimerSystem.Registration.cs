@@ -36,7 +36,9 @@ public sealed partial class TimerSystem
     public static void RemoveTimer(object refObj)
     {
         if (Ins is not { } sys) return;
-        sys.items.RemoveAll(i => ReferenceEquals(i.refObject, refObj));
+        foreach (var item in sys.items)
+            if (ReferenceEquals(item.refObject, refObj)) item.removed = true;
+        sys.items.RemoveAll(static i => i.removed);
     }
 
     /// <summary>Removes the last-registered entry holding <paramref name="timer"/>.</summary>
@@ -44,7 +46,9 @@ public sealed partial class TimerSystem
     {
         if (Ins is not { } sys) return;
         int i = sys.items.FindLastIndex(x => ReferenceEquals(x.timer, timer));
-        if (i >= 0) sys.items.RemoveAt(i);
+        if (i < 0) return;
+        sys.items[i].removed = true;
+        sys.items.RemoveAt(i);
     }
 
     private static Action<int>? Wrap(Action? action) => action is null ? null : _ => action();

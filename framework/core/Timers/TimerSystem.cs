@@ -15,9 +15,13 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
         public SimpleTimer timer { get; } = timer;
 
         public object refObject { get; } = refObject;
+
+        // Set when the item leaves the list, so a walk in progress skips it.
+        internal bool removed;
     }
 
     private readonly List<Item> items = new();
+    private Item?[] walkBuffer = [];
     private SceneObject? generalRefObj;
 
     internal int Count => items.Count;
@@ -64,20 +68,29 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
         Walk(t => t.FixedUpdate());
     }
 
-    /// <summary>Last to first, so callbacks may remove timers; timers they add wait for the next walk.</summary>
+    /// <summary>
+    /// Last to first over the items listed when the walk began: timers that callbacks remove are not
+    /// visited again, and timers they add wait for the next walk.
+    /// </summary>
     private void Walk(Action<SimpleTimer> advance)
     {
-        for (int i = items.Count - 1; i >= 0; i--)
+        int n = items.Count;
+        if (walkBuffer.Length < n) walkBuffer = new Item[Math.Max(n, walkBuffer.Length * 2)];
+        items.CopyTo(walkBuffer!);
+        bool ended = false;
+        for (int i = n - 1; i >= 0; i--)
         {
-            if (i >= items.Count) continue;
-            var item = items[i];
+            var item = walkBuffer[i]!;
+            walkBuffer[i] = null;
+            if (item.removed) continue;
             if (item.timer.Completed || item.timer.IsSpentZeroTimeout || item.refObject is EngineObject { IsDestroyed: true })
             {
-                items.RemoveAt(i);
+                item.removed = ended = true;
                 continue;
             }
             advance(item.timer);
         }
+        if (ended) items.RemoveAll(static x => x.removed);
     }
 
     private SimpleTimer Add(SimpleTimerMode mode, float time, object? refObj, Action<int>? handler)
