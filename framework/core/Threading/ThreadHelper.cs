@@ -11,6 +11,8 @@ public sealed class ThreadHelper : Behaviour
     private static Thread? mainThread;
     // Also the lock of the queue.
     private static readonly List<Action> actions = new();
+    // Reused by the main thread's drain, so a frame's batch costs no allocation.
+    private static Action?[] batch = [];
 
     static ThreadHelper() => RukTestReset.Register(() =>
     {
@@ -70,16 +72,20 @@ public sealed class ThreadHelper : Behaviour
 
     protected override void OnFrame()
     {
-        Action[] batch;
+        int n;
         lock (actions)
         {
-            if (actions.Count == 0) return;
-            batch = actions.ToArray();
+            n = actions.Count;
+            if (n == 0) return;
+            if (batch.Length < n) batch = new Action[Math.Max(n, batch.Length * 2)];
+            actions.CopyTo(batch!);
             actions.Clear();
         }
         // Each action on its own: one that throws is logged and the rest of the batch still runs.
-        foreach (var a in batch)
+        for (int i = 0; i < n; i++)
         {
+            var a = batch[i]!;
+            batch[i] = null;
             try { a(); }
             catch (Exception e) { EngineLog.Exception(e); }
         }

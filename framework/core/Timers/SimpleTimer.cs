@@ -119,10 +119,18 @@ public class SimpleTimer
         var handlers = OnTrigger;
         if (handlers is null) return;
         int count = TriggerTimes;
-        foreach (Action<int> h in handlers.GetInvocationList())
+        // The usual single handler is called without copying the invocation list each frame.
+        if (handlers.HasSingleTarget)
         {
-            try { h(count); }
-            catch (Exception e) { EngineLog.Exception(e); }
+            Call(handlers, count);
+            return;
         }
+        foreach (Action<int> h in handlers.GetInvocationList()) Call(h, count);
+    }
+
+    private static void Call(Action<int> handler, int count)
+    {
+        try { handler(count); }
+        catch (Exception e) { EngineLog.Exception(e); }
     }
 }
