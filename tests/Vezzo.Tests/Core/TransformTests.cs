@@ -73,14 +73,14 @@ public sealed class TransformTests : IDisposable
         var root = new SceneObject("r");
         var child = new SceneObject("c");
         child.Transform.SetParent(root.Transform);
-        var probe = child.AddComponent<Probe>();
-        Assert.Same(probe, root.GetComponentInChildren<Probe>());
-        Assert.Same(probe, child.GetComponentInParent<Probe>());
-        Assert.Same(probe, child.GetComponent(typeof(Probe)));
-        Assert.Same(probe, child.GetComponent("Probe"));
+        var probe = child.AddComponent<Marker>();
+        Assert.Same(probe, root.GetComponentInChildren<Marker>());
+        Assert.Same(probe, child.GetComponentInParent<Marker>());
+        Assert.Same(probe, child.GetComponent(typeof(Marker)));
+        Assert.Same(probe, child.GetComponent("Marker"));
         child.SetActive(false);
-        Assert.Null(root.GetComponentInChildren<Probe>());
-        Assert.Same(probe, root.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Null(root.GetComponentInChildren<Marker>());
+        Assert.Same(probe, root.GetComponentInChildren<Marker>(includeInactive: true));
         Assert.Single(root.GetComponentsInChildren<Transform>());
         Assert.Equal(2, root.GetComponentsInChildren<Transform>(true).Length);
     }
@@ -99,6 +99,8 @@ public sealed class TransformTests : IDisposable
         Assert.InRange(counter.steps, 74, 75);
         Assert.Equal(120, Clock.FrameCount);
     }
+
+    private sealed class Marker : Behaviour;
 
     private sealed class FixedCounter : Behaviour
     {
