@@ -24,6 +24,7 @@ public sealed class ContentStore
             (file, path) => new TextAsset(System.IO.Path.GetFileName(path), File.ReadAllBytes(file)));
         RenderingAssets.AddLoaders(this);
         AnimatorControllerReader.AddLoader(this);
+        AudioAssets.AddLoaders(this);
     }
 
     private string Root => _engine.Facts.ContentPath;
