@@ -6,12 +6,16 @@ namespace Vezzo;
 internal sealed class AudioSystem
 {
     private static readonly ConditionalWeakTable<Engine, AudioSystem> s_all = new();
-    private readonly HashSet<AudioSource> _sources = new();
+    private readonly ComponentTicker<AudioSource> _sources;
 
     public static AudioSystem Of(Engine engine) => s_all.GetValue(engine, e => new AudioSystem(e));
 
     // After late callbacks: a clip started anywhere in the frame keeps its position 0 through that frame.
-    private AudioSystem(Engine engine) => engine.AddHook(FramePhase.AfterLate, Advance);
+    private AudioSystem(Engine engine)
+        => _sources = new ComponentTicker<AudioSource>(engine, FramePhase.AfterLate, s =>
+        {
+            if (s.IsActiveAndEnabled) s.Advance(Clock.UnscaledDeltaTime, ListenerPaused);
+        });
 
     public float Volume { get; set; } = 1f;
 
@@ -21,21 +25,11 @@ internal sealed class AudioSystem
 
     public event Action<AudioSource, AudioClip, float>? Play;
 
-    public void Track(AudioSource s) => _sources.Add(s);
+    public void Track(AudioSource s) => _sources.Track(s);
 
-    public void Untrack(AudioSource s) => _sources.Remove(s);
+    public void Untrack(AudioSource s) => _sources.Untrack(s);
 
     public void Started(AudioSource s, float delay) => Play?.Invoke(s, s.Clip!, delay);
 
     public void StartedOneShot(AudioSource s, AudioClip clip) => Play?.Invoke(s, clip, 0f);
-
-    private void Advance()
-    {
-        float dt = Clock.UnscaledDeltaTime;
-        foreach (var s in _sources.ToArray())
-        {
-            if (s.IsDestroyed) _sources.Remove(s);
-            else if (s.IsActiveAndEnabled) s.Advance(dt, ListenerPaused);
-        }
-    }
 }

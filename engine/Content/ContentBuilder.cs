@@ -136,23 +136,5 @@ internal static class ContentBuilder
     }
 
     /// <summary>A component type by full name, or by short name when only one loaded type has it.</summary>
-    public static Type? ResolveType(string name) => s_types.GetOrAdd(name, n =>
-    {
-        Type? shortMatch = null;
-        int shortCount = 0;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (asm.IsDynamic) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
-            foreach (var t in types)
-            {
-                if (!typeof(Component).IsAssignableFrom(t)) continue;
-                if (t.FullName == n) return t;
-                if (t.Name == n) { shortMatch = t; shortCount++; }
-            }
-        }
-        return shortCount == 1 ? shortMatch : null;
-    });
+    public static Type? ResolveType(string name) => s_types.GetOrAdd(name, n => TypeLookup.Find(n, typeof(Component)));
 }
