@@ -32,8 +32,12 @@ public sealed partial class Engine : IDisposable
         Invokes = new InvokeScheduler(this);
         Messages = new MessageQueue();
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
+        FrameThreadId = Environment.CurrentManagedThreadId;
         s_current.Value = this;
     }
+
+    /// <summary>The managed id of the thread that made the engine or stepped its latest frame: the one thread allowed to touch its objects.</summary>
+    public int FrameThreadId { get; private set; }
 
     /// <summary>The engine of the calling flow, or null.</summary>
     public static Engine? Current => s_current.Value;
