@@ -33,6 +33,8 @@ public sealed partial class Engine : IDisposable
         Messages = new MessageQueue();
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
         s_current.Value = this;
+        // Attached now, on the main thread, because attaching adds a frame hook.
+        Android = options.AndroidHost ?? new SimulatedAndroidHost();
     }
 
     /// <summary>The engine of the calling flow, or null.</summary>
@@ -164,6 +166,7 @@ public sealed partial class Engine : IDisposable
     public void Dispose()
     {
         Quit();
+        DisposeAndroid();
         if (s_current.Value == this) s_current.Value = null;
     }
 
