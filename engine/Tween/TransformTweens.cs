@@ -9,23 +9,33 @@ public static class TransformTweens
     public static ValueTween<Vector3> LocalMoveTo(this Transform t, Vector3 localPosition, float duration)
         => Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, localPosition, duration).SetTarget(t);
 
-    public static ValueTween<float> MoveXTo(this Transform t, float x, float duration)
-        => Tweens.To(() => t.Position.x, v => { var p = t.Position; p.x = v; t.Position = p; }, x, duration).SetTarget(t);
+    public static ValueTween<float> MoveXTo(this Transform t, float x, float duration) => AxisTo(t, false, 0, x, duration);
 
-    public static ValueTween<float> MoveYTo(this Transform t, float y, float duration)
-        => Tweens.To(() => t.Position.y, v => { var p = t.Position; p.y = v; t.Position = p; }, y, duration).SetTarget(t);
+    public static ValueTween<float> MoveYTo(this Transform t, float y, float duration) => AxisTo(t, false, 1, y, duration);
 
-    public static ValueTween<float> MoveZTo(this Transform t, float z, float duration)
-        => Tweens.To(() => t.Position.z, v => { var p = t.Position; p.z = v; t.Position = p; }, z, duration).SetTarget(t);
+    public static ValueTween<float> MoveZTo(this Transform t, float z, float duration) => AxisTo(t, false, 2, z, duration);
 
-    public static ValueTween<float> LocalMoveXTo(this Transform t, float x, float duration)
-        => Tweens.To(() => t.LocalPosition.x, v => { var p = t.LocalPosition; p.x = v; t.LocalPosition = p; }, x, duration).SetTarget(t);
+    public static ValueTween<float> LocalMoveXTo(this Transform t, float x, float duration) => AxisTo(t, true, 0, x, duration);
 
-    public static ValueTween<float> LocalMoveYTo(this Transform t, float y, float duration)
-        => Tweens.To(() => t.LocalPosition.y, v => { var p = t.LocalPosition; p.y = v; t.LocalPosition = p; }, y, duration).SetTarget(t);
+    public static ValueTween<float> LocalMoveYTo(this Transform t, float y, float duration) => AxisTo(t, true, 1, y, duration);
 
-    public static ValueTween<float> LocalMoveZTo(this Transform t, float z, float duration)
-        => Tweens.To(() => t.LocalPosition.z, v => { var p = t.LocalPosition; p.z = v; t.LocalPosition = p; }, z, duration).SetTarget(t);
+    public static ValueTween<float> LocalMoveZTo(this Transform t, float z, float duration) => AxisTo(t, true, 2, z, duration);
+
+    // One coordinate of the position; the other two stay as they are each frame.
+    private static ValueTween<float> AxisTo(Transform t, bool local, int axis, float value, float duration)
+    {
+        Vector3 Get() => local ? t.LocalPosition : t.Position;
+        void Set(float v)
+        {
+            var p = Get();
+            if (axis == 0) p.x = v;
+            else if (axis == 1) p.y = v;
+            else p.z = v;
+            if (local) t.LocalPosition = p;
+            else t.Position = p;
+        }
+        return Tweens.To(() => axis == 0 ? Get().x : axis == 1 ? Get().y : Get().z, Set, value, duration).SetTarget(t);
+    }
 
     public static ValueTween<Vector3> ScaleTo(this Transform t, Vector3 scale, float duration)
         => Tweens.To(() => t.LocalScale, v => t.LocalScale = v, scale, duration).SetTarget(t);
