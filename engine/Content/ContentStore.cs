@@ -24,6 +24,7 @@ public sealed class ContentStore
             a => new TextAsset(a.Name, a.Bytes));
         RenderingAssets.AddLoaders(this);
         AnimatorControllerReader.AddLoader(this);
+        AudioAssets.AddLoaders(this);
     }
 
     private string Root => _engine.Facts.ContentPath;

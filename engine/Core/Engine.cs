@@ -34,6 +34,8 @@ public sealed partial class Engine : IDisposable
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
         FrameThreadId = Environment.CurrentManagedThreadId;
         s_current.Value = this;
+        // Attached now, on the main thread, because attaching adds a frame hook.
+        Android = options.AndroidHost ?? new SimulatedAndroidHost();
     }
 
     /// <summary>The managed id of the thread that made the engine or stepped its latest frame: the one thread allowed to touch its objects.</summary>
@@ -168,6 +170,7 @@ public sealed partial class Engine : IDisposable
     public void Dispose()
     {
         Quit();
+        DisposeAndroid();
         if (s_current.Value == this) s_current.Value = null;
     }
 
