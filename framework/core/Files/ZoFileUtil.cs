@@ -18,7 +18,7 @@ public partial class ZoFileUtil
     public static byte[]? ReadFromStreamingAssets(string path)
     {
         var full = StreamingAssetsParsePath(PathUtil.Build(Vezzo.App.ShippedAssetsPath, path), out bool inApk);
-        if (inApk) return null;
+        if (inApk) return AndroidStreamingAssetSyncLoader.LoadFile(full);
         return File.Exists(full) ? File.ReadAllBytes(full) : null;
     }
 
