@@ -1,16 +1,10 @@
 using Quorvel.Ruk;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Core.Config;
 
-public sealed class RukCfgAccessorTests : RukHostTest
+public sealed class RukCfgAccessorTests : RukCfgTest
 {
-    public RukCfgAccessorTests() : base(new TestHostOptions { OwnContent = true })
-        => ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader);
-
-    private void WriteCfg(string text) => Host.WriteContent("Resources/ruk.cfg.txt", text);
-
     public static TheoryData<string, Func<RukCfg.AppClass, bool>> Switches => new()
     {
         { "manual_initialize", a => a.ManualInitialize() },
@@ -35,10 +29,10 @@ public sealed class RukCfgAccessorTests : RukHostTest
         WriteCfg($"[app]\n{key}=True\nother=false\n");
         Assert.True(read(RukCfg.App));
         WriteCfg($"[app]\n{key}=yes\n");
-        Reload();
+        ReloadCfg();
         Assert.Throws<FormatException>(() => read(RukCfg.App));
         WriteCfg("[app]\nother=true\n");
-        Reload();
+        ReloadCfg();
         Assert.False(read(RukCfg.App));
     }
 
@@ -94,12 +88,5 @@ public sealed class RukCfgAccessorTests : RukHostTest
         Host.RunFrames(1);
         RukCfgModuleClass.Reload();
         Assert.Equal(2, RukCfgAppModuleClass.GetInt("v"));
-    }
-
-    private void Reload()
-    {
-        Library.UnloadUnusedAssets();
-        Host.RunFrames(1);
-        RukCfg.Reload();
     }
 }

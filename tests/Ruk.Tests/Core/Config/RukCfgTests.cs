@@ -1,17 +1,11 @@
 using Quorvel.Ruk;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Core.Config;
 
 /// <summary>The configuration read through the built-in resources (the default loader).</summary>
-public sealed class RukCfgTests : RukHostTest
+public sealed class RukCfgTests : RukCfgTest
 {
-    public RukCfgTests() : base(new TestHostOptions { OwnContent = true })
-        => ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader);
-
-    private void WriteCfg(string text) => Host.WriteContent("Resources/ruk.cfg.txt", text);
-
     [Fact]
     public void Typed_getters_convert_and_absent_keys_read_as_defaults()
     {
@@ -85,10 +79,7 @@ public sealed class RukCfgTests : RukHostTest
         WriteCfg("[app]\nv=1\n");
         var before = RukCfg.App;
         WriteCfg("[app]\nv=2\n");
-        // Built-in resources are cached until unused assets are dropped.
-        Library.UnloadUnusedAssets();
-        Host.RunFrames(1);
-        RukCfg.Reload();
+        ReloadCfg();
         Assert.Equal("1", before["v"]);
         Assert.Equal("2", RukCfg.App["v"]);
         Assert.NotSame(before, RukCfg.App);

@@ -1,15 +1,12 @@
 using Quorvel.Ruk;
+using Ruk.Tests.Core.Config;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Core.Identity;
 
 /// <summary>Channel and language answers from the simulated Android host's meta-data and phone language.</summary>
-public sealed class AppIdentityTests : RukHostTest
+public sealed class AppIdentityTests : RukCfgTest
 {
-    public AppIdentityTests() : base(new TestHostOptions { OwnContent = true })
-        => ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader);
-
     private SimulatedAndroidHost Android => (SimulatedAndroidHost)Host.Engine.Android!;
 
     private void Given(PlatformKind platform, string channel, SystemLanguage language)
@@ -91,7 +88,7 @@ public sealed class AppIdentityTests : RukHostTest
     [Fact]
     public void Language_comes_from_the_current_localiser_and_code_name_from_the_configuration()
     {
-        Host.WriteContent("Resources/ruk.cfg.txt", "[app]\ncode_name=kitchen\n");
+        WriteCfg("[app]\ncode_name=kitchen\n");
         Host.Engine.Facts.SystemLanguage = SystemLanguage.ChineseTraditional;
         var e = BasicEntry.Ins;
         Assert.Equal(("zht", true, "kitchen"), (e.GetLanguage(), e.IsLanguageKindofChinese(), e.CodeName()));

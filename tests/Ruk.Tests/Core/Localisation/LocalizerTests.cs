@@ -1,14 +1,11 @@
 using Quorvel.Ruk;
+using Ruk.Tests.Core.Config;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Core.Localisation;
 
-public sealed class LocalizerTests : RukHostTest
+public sealed class LocalizerTests : RukCfgTest
 {
-    public LocalizerTests() : base(new TestHostOptions { OwnContent = true })
-        => ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader);
-
     [Theory]
     [InlineData(SystemLanguage.Estonian, "en")]
     [InlineData(SystemLanguage.English, "en")]
@@ -39,7 +36,7 @@ public sealed class LocalizerTests : RukHostTest
     [Fact]
     public void Supported_languages_are_read_once_trimmed_and_matched_exactly()
     {
-        Host.WriteContent("Resources/ruk.cfg.txt", "[app]\nsupported_languages=ja, ko,,en\n");
+        WriteCfg("[app]\nsupported_languages=ja, ko,,en\n");
         var l = new DefaultLocalization();
         Assert.True(l.IsLanguageSupported("ja"));
         Assert.True(l.IsLanguageSupported("ko"));
@@ -47,10 +44,8 @@ public sealed class LocalizerTests : RukHostTest
         Assert.False(l.IsLanguageSupported("EN"));
         Assert.False(l.IsLanguageSupported(""));
 
-        Host.WriteContent("Resources/ruk.cfg.txt", "[app]\nsupported_languages=fr\n");
-        Library.UnloadUnusedAssets();
-        Host.RunFrames(1);
-        RukCfg.Reload();
+        WriteCfg("[app]\nsupported_languages=fr\n");
+        ReloadCfg();
         Assert.True(l.IsLanguageSupported("ja"));
         Assert.False(new DefaultLocalization().IsLanguageSupported("ja"));
     }
