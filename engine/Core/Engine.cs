@@ -32,6 +32,7 @@ public sealed partial class Engine : IDisposable
         Invokes = new InvokeScheduler(this);
         Messages = new MessageQueue();
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
+        Interaction = new InteractionSystems(this);
         s_current.Value = this;
     }
 

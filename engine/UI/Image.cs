@@ -1,0 +1,16 @@
+namespace Vezzo;
+
+/// <summary>A picture (or a plain colour) filling its rectangle. A filled image shows the fraction <see cref="FillAmount"/>; it is still hit over its whole rectangle.</summary>
+public sealed class Image : Graphic
+{
+    private ImageKind _kind = ImageKind.Simple;
+    private float _fillAmount = 1f;
+    private bool _preserveAspect;
+
+    public ImageKind Kind { get => _kind; set => _kind = value; }
+
+    /// <summary>Kept in 0..1.</summary>
+    public float FillAmount { get => _fillAmount; set => _fillAmount = VMath.Clamp01(value); }
+
+    public bool PreserveAspect { get => _preserveAspect; set => _preserveAspect = value; }
+}
