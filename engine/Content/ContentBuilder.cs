@@ -11,7 +11,7 @@ namespace Vezzo;
 internal static class ContentBuilder
 {
     private static readonly HashSet<string> s_objectKeys = ["name", "active", "layer", "tag", "hidden", "transform", "rect", "components", "children", "template"];
-    private static readonly ConcurrentDictionary<string, Type?> s_types = new();
+    private static readonly ConcurrentDictionary<string, Type> s_types = new();
 
     public static List<SceneObject> BuildScene(SceneDocument doc, Scene scene)
     {
@@ -136,17 +136,22 @@ internal static class ContentBuilder
     }
 
     /// <summary>A component type by full name, or by short name when only one loaded type has it.</summary>
-    public static Type? ResolveType(string name) => s_types.GetOrAdd(name, n =>
+    public static Type? ResolveType(string name)
+    {
+        if (s_types.TryGetValue(name, out var known)) return known;
+        var found = Search(name);
+        // Misses are not cached: an assembly that holds the type may load later.
+        if (found is not null) s_types[name] = found;
+        return found;
+    }
+
+    private static Type? Search(string n)
     {
         Type? shortMatch = null;
         int shortCount = 0;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var asm in AssemblyScan.ProgramAssemblies())
         {
-            if (asm.IsDynamic) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
-            foreach (var t in types)
+            foreach (var t in AssemblyScan.TypesOf(asm))
             {
                 if (!typeof(Component).IsAssignableFrom(t)) continue;
                 if (t.FullName == n) return t;
@@ -154,5 +159,5 @@ internal static class ContentBuilder
             }
         }
         return shortCount == 1 ? shortMatch : null;
-    });
+    }
 }

@@ -22,6 +22,8 @@ public sealed class ContentStore
         AddLoader(typeof(SceneObject), [TemplateExtension], (file, path) => LoadTemplate(file, path));
         AddLoader(typeof(TextAsset), [".txt", ".json", ".xml", ".bytes", ".cfg", ".csv", ".html", ".htm", ".yaml", ".md"],
             (file, path) => new TextAsset(System.IO.Path.GetFileName(path), File.ReadAllBytes(file)));
+        RenderingAssets.AddLoaders(this);
+        AnimatorControllerReader.AddLoader(this);
     }
 
     private string Root => _engine.Facts.ContentPath;

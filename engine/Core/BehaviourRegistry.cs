@@ -9,15 +9,21 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _live = new();
     private readonly List<Behaviour> _joining = new();
     private readonly List<Behaviour> _pendingStart = new();
+    private readonly HashSet<Behaviour> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private bool _hasDead;
 
     public int Count => _live.Count + _joining.Count;
 
-    public void Register(Behaviour b) => _joining.Add(b);
+    public void Register(Behaviour b)
+    {
+        // Behaviours made and destroyed between frames never need to join.
+        if (_joining.Count > 256) _joining.RemoveAll(x => x.IsDestroyed);
+        _joining.Add(b);
+    }
 
     public void QueueStart(Behaviour b)
     {
-        if (!_pendingStart.Contains(b)) _pendingStart.Add(b);
+        if (_pendingSet.Add(b)) _pendingStart.Add(b);
     }
 
     public void MarkDead() => _hasDead = true;
@@ -43,17 +49,32 @@ internal sealed class BehaviourRegistry
         {
             var batch = _pendingStart.OrderBy(b => b.ExecutionOrder).ToArray();
             _pendingStart.Clear();
+            _pendingSet.Clear();
             foreach (var b in batch) Lifecycle.Start(b);
         }
     }
 
-    public void ForEachRunning(Action<Behaviour> call)
+    /// <summary>Calls one per-frame callback on every running behaviour; no allocation per call.</summary>
+    public void RunCallback(FrameCallback which)
     {
         int n = _live.Count;
         for (int i = 0; i < n; i++)
         {
             var b = _live[i];
-            if (b.EnabledNow && b.HasStarted && !b.IsDestroyed) call(b);
+            if (!b.EnabledNow || !b.HasStarted || b.IsDestroyed) continue;
+            try
+            {
+                switch (which)
+                {
+                    case FrameCallback.Frame: b.RunOnFrame(); break;
+                    case FrameCallback.LateFrame: b.RunOnLateFrame(); break;
+                    default: b.RunOnFixedStep(); break;
+                }
+            }
+            catch (Exception e) when (e is not ContentException)
+            {
+                Guard.Report(b, "On" + which, e);
+            }
         }
     }
 
@@ -68,6 +89,14 @@ internal sealed class BehaviourRegistry
         if (!_hasDead) return;
         _live.RemoveAll(b => b.IsDestroyed);
         _pendingStart.RemoveAll(b => b.IsDestroyed);
+        _pendingSet.RemoveWhere(b => b.IsDestroyed);
         _hasDead = false;
     }
+}
+
+internal enum FrameCallback
+{
+    Frame,
+    LateFrame,
+    FixedStep,
 }

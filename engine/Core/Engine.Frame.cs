@@ -22,12 +22,12 @@ public sealed partial class Engine
         RunFixedSteps();
         // Pointer events are routed against the poses physics just settled.
         RunHooks(FramePhase.Input);
-        Behaviours.ForEachRunning(static b => Guard.Call(b, "OnFrame", b.RunOnFrame));
+        Behaviours.RunCallback(FrameCallback.Frame);
         // Routines and delayed calls resume after the frame callbacks, so they see this frame's state.
         Routines.RunFramePhase();
         Invokes.Run();
         RunHooks(FramePhase.Animation);
-        Behaviours.ForEachRunning(static b => Guard.Call(b, "OnLateFrame", b.RunOnLateFrame));
+        Behaviours.RunCallback(FrameCallback.LateFrame);
         RunHooks(FramePhase.AfterLate);
         Routines.RunEndOfFramePhase();
         RunHooks(FramePhase.EndOfFrame);
@@ -67,7 +67,7 @@ public sealed partial class Engine
             t.InFixedStep = true;
             try
             {
-                Behaviours.ForEachRunning(static b => Guard.Call(b, "OnFixedStep", b.RunOnFixedStep));
+                Behaviours.RunCallback(FrameCallback.FixedStep);
                 RunHooks(FramePhase.FixedStep);
                 Routines.RunAfterFixedStep();
             }

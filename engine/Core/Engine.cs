@@ -109,16 +109,14 @@ public sealed partial class Engine : IDisposable
 
     private void RunBootHooks()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies().Concat(Options.Assemblies).Distinct();
-        foreach (var asm in assemblies)
+        foreach (var asm in AssemblyScan.ProgramAssemblies(Options.Assemblies))
         {
-            if (asm.IsDynamic) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
-            foreach (var t in types)
+            foreach (var t in AssemblyScan.TypesOf(asm))
             {
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                MethodInfo[] methods;
+                try { methods = t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly); }
+                catch (TypeLoadException) { continue; }
+                foreach (var m in methods)
                 {
                     if (!m.IsDefined(typeof(BeforeFirstSceneAttribute)) || m.GetParameters().Length != 0) continue;
                     try { m.Invoke(null, null); }

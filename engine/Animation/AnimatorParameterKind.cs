@@ -1,0 +1,9 @@
+namespace Vezzo;
+
+public enum AnimatorParameterKind
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

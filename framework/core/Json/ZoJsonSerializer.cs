@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Vezzo;
+
+namespace Quorvel.Ruk;
+
+/// <summary>
+/// Writes any object graph as compact JSON (no white space): scalars, strings (everything outside
+/// printable ASCII escaped), lists, dictionaries, dates as time stamps, <see cref="ZoJsonObject"/>
+/// trees, the engine's vector, rectangle, box and rotation types in fixed shapes, and other objects
+/// by their public members. One instance per call; calls may run on several threads at once.
+/// </summary>
+public sealed partial class ZoJsonSerializer
+{
+    /// <summary>Graphs nested deeper than this (usually a cycle) end the call with an error.</summary>
+    public const int MaxDepth = ZoJsonParser.MaxDepth;
+
+    /// <summary>The fixed shapes, tried in this order against a value's exact type.</summary>
+    public static readonly IReadOnlyList<IZoJsonCustomSerializer> CustomSerializers =
+    [
+        new QuaternionSerializer(),
+        new Vector4Serializer(),
+        new Vector3Serializer(),
+        new Vector3IntSerializer(),
+        new Vector2Serializer(),
+        new Vector2IntSerializer(),
+        new RectSerializer(),
+        new RectIntSerializer(),
+        new BoundsSerializer(),
+        new BoundsIntSerializer(),
+    ];
+
+    private readonly StringBuilder builder = new();
+    private int depth;
+
+    private ZoJsonSerializer()
+    {
+    }
+
+    /// <summary>
+    /// The JSON text of <paramref name="obj"/>. A member whose read fails is logged and left out;
+    /// other errors (a custom serializer given the wrong type, a list or dictionary that fails while
+    /// enumerated, a graph deeper than <see cref="MaxDepth"/>) reach the caller and no text is returned.
+    /// </summary>
+    public static string Serialize(object? obj)
+    {
+        var serializer = new ZoJsonSerializer();
+        serializer.SerializeValue(obj);
+        return serializer.builder.ToString();
+    }
+
+    private void SerializeValue(object? value)
+    {
+        while (value is ZoJsonObject wrapper) value = wrapper.Raw;
+        switch (value)
+        {
+            case null:
+                builder.Append("null");
+                return;
+            case string text:
+                SerializeString(text);
+                return;
+            case bool flag:
+                builder.Append(flag ? "true" : "false");
+                return;
+        }
+        var type = value.GetType();
+        if (!type.IsPrimitive && FindCustom(type) is { } custom)
+        {
+            builder.Append(custom.Serialize(value));
+            return;
+        }
+        switch (value)
+        {
+            case IList list:
+                SerializeArray(list);
+                return;
+            case IDictionary dictionary:
+                SerializeObject(dictionary);
+                return;
+            case char c:
+                SerializeString(c.ToString());
+                return;
+            case DateTime date:
+                builder.Append(TimeUtil.ToTimeStamp(date));
+                return;
+            case float single:
+                SerializeFloat(single.ToString("R", CultureInfo.InvariantCulture), float.IsFinite(single));
+                return;
+            case sbyte or byte or short or ushort or int or uint or long or ulong:
+                builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
+                return;
+            case double or decimal:
+                double number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+                SerializeFloat(number.ToString("R", CultureInfo.InvariantCulture), double.IsFinite(number));
+                return;
+            default:
+                SerializeOther(value);
+                return;
+        }
+    }
+
+    private static IZoJsonCustomSerializer? FindCustom(Type type)
+    {
+        foreach (var custom in CustomSerializers)
+            if (custom.TargetType == type) return custom;
+        return null;
+    }
+
+    private void SerializeFloat(string text, bool finite)
+    {
+        // JSON has no infinities or NaN: write their names as strings, which the float
+        // conversions of ZoJsonObject read back as the same value.
+        if (!finite)
+        {
+            SerializeString(text);
+            return;
+        }
+        builder.Append(text);
+        // An exponent form such as 1E+20 already reads back as a float.
+        if (text.AsSpan().IndexOfAny('.', 'E') < 0) builder.Append(".0");
+    }
+
+    private void SerializeArray(IList list)
+    {
+        Enter();
+        builder.Append('[');
+        bool first = true;
+        foreach (var element in list)
+        {
+            if (!first) builder.Append(',');
+            first = false;
+            SerializeValue(element);
+        }
+        builder.Append(']');
+        depth--;
+    }
+
+    private void SerializeObject(IDictionary dictionary)
+    {
+        Enter();
+        builder.Append('{');
+        bool first = true;
+        if (dictionary is Dictionary<string, ZoJsonObject> parsed)
+        {
+            // The common case of a parsed tree, without boxing each entry.
+            foreach (var (key, member) in parsed) Member(ref first, key, member);
+        }
+        else
+        {
+            foreach (DictionaryEntry entry in dictionary)
+                Member(ref first, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "", entry.Value);
+        }
+        builder.Append('}');
+        depth--;
+    }
+
+    private void Member(ref bool first, string name, object? value)
+    {
+        if (!first) builder.Append(',');
+        first = false;
+        SerializeString(name);
+        builder.Append(':');
+        SerializeValue(value);
+    }
+
+    private void Enter()
+    {
+        if (++depth > MaxDepth)
+            throw new InvalidOperationException($"The object graph nests deeper than {MaxDepth} levels; it may hold a cycle.");
+    }
+
+    private void SerializeString(string text)
+    {
+        builder.Append('"');
+        int run = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c is >= ' ' and <= '~' and not '"' and not '\\') continue;
+            builder.Append(text, run, i - run);
+            run = i + 1;
+            switch (c)
+            {
+                case '"': builder.Append("\\\""); break;
+                case '\\': builder.Append("\\\\"); break;
+                case '\b': builder.Append("\\b"); break;
+                case '\t': builder.Append("\\t"); break;
+                case '\n': builder.Append("\\n"); break;
+                case '\f': builder.Append("\\f"); break;
+                case '\r': builder.Append("\\r"); break;
+                default:
+                    builder.Append("\\u")
+                        .Append(HexDigit(c >> 12)).Append(HexDigit(c >> 8)).Append(HexDigit(c >> 4)).Append(HexDigit(c));
+                    break;
+            }
+        }
+        builder.Append(text, run, text.Length - run);
+        builder.Append('"');
+    }
+
+    private static char HexDigit(int value) => "0123456789abcdef"[value & 0xF];
+}

@@ -1,0 +1,73 @@
+using Quorvel.App;
+
+namespace App.Tests;
+
+public sealed class RunnerTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "runner-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int code = Runner.Run(RunnerOptions.Parse([.. args, "--data", Path.Combine(_root, "data")]), o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    private string Content(params (string Path, string Text)[] files)
+    {
+        var dir = Path.Combine(_root, "content");
+        foreach (var (p, t) in files)
+        {
+            var f = Path.Combine(dir, p);
+            Directory.CreateDirectory(Path.GetDirectoryName(f)!);
+            File.WriteAllText(f, t);
+        }
+        return dir;
+    }
+
+    [Fact]
+    public void The_shipped_content_boots_and_the_run_is_reported()
+    {
+        var (code, output, _) = Run("--frames", "3");
+        Assert.Equal(0, code);
+        Assert.Contains("scene 'Start' is open", output);
+        Assert.Contains("Ran 3 frames", output);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_a_clear_error()
+    {
+        var (code, _, err) = Run("--content", Path.Combine(_root, "nowhere"));
+        Assert.NotEqual(0, code);
+        Assert.Contains("does not exist", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Theory]
+    [InlineData("""{ "scenes": ["Start"] }""", "{ \"objects\": [ { \"name\": ", "content/Scenes/Start.scene.json: at line 1")]
+    [InlineData("""{ "scenes": ["Gone"] }""", "{ \"objects\": [] }", "scene 'Gone' is not in the build list")]
+    [InlineData("""{ "scenes": "Start" }""", "{ \"objects\": [] }", "content/Scenes/build.json")]
+    public void Bad_content_names_the_document_and_place(string buildList, string scene, string expected)
+    {
+        var content = Content(("Scenes/build.json", buildList), ("Scenes/Start.scene.json", scene));
+        var (code, _, err) = Run("--content", content, "--frames", "1");
+        Assert.Equal(3, code);
+        Assert.Contains(expected, err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void Unknown_options_are_refused_with_the_usage()
+    {
+        var (code, _, err) = Run("--colour");
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--colour'", err);
+        Assert.Contains("Usage:", err);
+    }
+}
