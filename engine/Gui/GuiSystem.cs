@@ -34,9 +34,9 @@ internal sealed class GuiSystem
         InPass = true;
         try
         {
-            _engine.Behaviours.ForEachRunning(static b =>
+            _engine.Behaviours.ForEachLive(static b =>
             {
-                if (b is IGuiDrawer d) Guard.Call(b, "OnGui", d.OnGui);
+                if (b is IGuiDrawer d && b.EnabledNow && b.HasStarted) Guard.Call(b, "OnGui", d.OnGui);
             });
         }
         finally
