@@ -121,7 +121,8 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
         if (!IsActiveAndEnabled || _content is null) return;
         _velocity = Vector2.Zero;
         _dragging = true;
-        UiGeometry.ScreenPointToLocalPoint(Viewport, eventData.Position, eventData.PressCamera ?? EventCamera(), out _pointerStart);
+        // From the press point, so the content follows the finger exactly, the drag threshold included.
+        UiGeometry.ScreenPointToLocalPoint(Viewport, eventData.PressPosition, eventData.PressCamera ?? EventCamera(), out _pointerStart);
         _contentStart = _content.AnchoredPosition;
         _lastPosition = _contentStart;
     }
