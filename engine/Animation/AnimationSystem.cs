@@ -3,26 +3,16 @@ using System.Runtime.CompilerServices;
 namespace Vezzo;
 
 /// <summary>Advances the animators of one engine run in the frame's animation phase.</summary>
-internal sealed class AnimationSystem
+internal static class AnimationSystem
 {
-    private static readonly ConditionalWeakTable<Engine, AnimationSystem> s_all = new();
-    private readonly List<Animator> _animators = new();
+    private static readonly ConditionalWeakTable<Engine, ComponentTicker<Animator>> s_all = new();
 
-    public static AnimationSystem Of(Engine engine) => s_all.GetValue(engine, e => new AnimationSystem(e));
+    public static ComponentTicker<Animator> Of(Engine engine)
+        => s_all.GetValue(engine, e => new ComponentTicker<Animator>(e, FramePhase.Animation, Step));
 
-    private AnimationSystem(Engine engine) => engine.AddHook(FramePhase.Animation, Advance);
-
-    public void Track(Animator a) => _animators.Add(a);
-
-    public void Untrack(Animator a) => _animators.Remove(a);
-
-    private void Advance()
+    private static void Step(Animator a)
     {
-        foreach (var a in _animators.ToArray())
-        {
-            if (a.IsDestroyed) continue;
-            try { a.AdvanceFrame(); }
-            catch (Exception e) when (e is not ContentException) { a.Report("animation", e); }
-        }
+        try { a.AdvanceFrame(); }
+        catch (Exception e) when (e is not ContentException) { a.Report("animation", e); }
     }
 }

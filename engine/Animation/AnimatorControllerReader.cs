@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 
 namespace Vezzo;
@@ -203,33 +202,14 @@ public static class AnimatorControllerReader
         return new AnimatorCondition(p, mode, threshold);
     }
 
-    private static readonly Dictionary<string, Type> s_behaviourTypes = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type> s_behaviourTypes = new();
 
     private static Type? ResolveBehaviour(string name)
     {
-        lock (s_behaviourTypes)
-        {
-            if (s_behaviourTypes.TryGetValue(name, out var known)) return known;
-            Type? found = null;
-            int shortCount = 0;
-            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-            {
-                if (asm.IsDynamic) continue;
-                Type[] types;
-                try { types = asm.GetTypes(); }
-                catch (ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
-                foreach (var t in types)
-                {
-                    if (!typeof(StateBehaviour).IsAssignableFrom(t) || t.IsAbstract) continue;
-                    if (t.FullName == name) { found = t; shortCount = 1; goto done; }
-                    if (t.Name == name) { found = t; shortCount++; }
-                }
-            }
-        done:
-            // Misses are not remembered: the assembly holding the type may load later.
-            var result = shortCount == 1 ? found : null;
-            if (result is not null) s_behaviourTypes[name] = result;
-            return result;
-        }
+        if (s_behaviourTypes.TryGetValue(name, out var known)) return known;
+        // Misses are not remembered: the assembly holding the type may load later.
+        var t = TypeLookup.Find(name, typeof(StateBehaviour));
+        if (t is null || t.IsAbstract) return null;
+        return s_behaviourTypes.GetOrAdd(name, t);
     }
 }

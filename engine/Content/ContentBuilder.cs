@@ -139,25 +139,9 @@ internal static class ContentBuilder
     public static Type? ResolveType(string name)
     {
         if (s_types.TryGetValue(name, out var known)) return known;
-        var found = Search(name);
+        var found = TypeLookup.Find(name, typeof(Component));
         // Misses are not cached: an assembly that holds the type may load later.
         if (found is not null) s_types[name] = found;
         return found;
-    }
-
-    private static Type? Search(string n)
-    {
-        Type? shortMatch = null;
-        int shortCount = 0;
-        foreach (var asm in AssemblyScan.ProgramAssemblies())
-        {
-            foreach (var t in AssemblyScan.TypesOf(asm))
-            {
-                if (!typeof(Component).IsAssignableFrom(t)) continue;
-                if (t.FullName == n) return t;
-                if (t.Name == n) { shortMatch = t; shortCount++; }
-            }
-        }
-        return shortCount == 1 ? shortMatch : null;
     }
 }

@@ -19,11 +19,12 @@ public sealed class ContentStore
     internal ContentStore(Engine engine)
     {
         _engine = engine;
-        AddLoader(typeof(SceneObject), [TemplateExtension], (file, path) => LoadTemplate(file, path));
+        AddLoader(typeof(SceneObject), [TemplateExtension], a => ContentBuilder.BuildTemplate(TemplateDocument.Parse(a.Source, a.Bytes)));
         AddLoader(typeof(TextAsset), [".txt", ".json", ".xml", ".bytes", ".cfg", ".csv", ".html", ".htm", ".yaml", ".md"],
-            (file, path) => new TextAsset(System.IO.Path.GetFileName(path), File.ReadAllBytes(file)));
+            a => new TextAsset(a.Name, a.Bytes));
         RenderingAssets.AddLoaders(this);
         AnimatorControllerReader.AddLoader(this);
+        AudioAssets.AddLoaders(this);
     }
 
     private string Root => _engine.Facts.ContentPath;
@@ -45,9 +46,35 @@ public sealed class ContentStore
     /// extensions under "Resources/". Later registrations win.
     /// </summary>
     public void AddLoader(Type type, string[] extensions, Func<string, string, EngineObject?> load)
-        => _loaders.Insert(0, new AssetLoader(type, extensions, load));
+        => _loaders.Insert(0, new AssetLoader(type, extensions, load, null));
 
-    private sealed record AssetLoader(Type Type, string[] Extensions, Func<string, string, EngineObject?> Load);
+    /// <summary>
+    /// Registers a decoder that turns bytes into assets of <paramref name="type"/>: it serves files under
+    /// "Resources/" and asset-bundle entries with these extensions alike. Later registrations win.
+    /// </summary>
+    public void AddLoader(Type type, string[] extensions, Func<AssetBytes, EngineObject?> decode)
+        => _loaders.Insert(0, new AssetLoader(type, extensions, (file, path) => decode(new AssetBytes(path, Display(file), File.ReadAllBytes(file))), decode));
+
+    private sealed record AssetLoader(Type Type, string[] Extensions, Func<string, string, EngineObject?> Load, Func<AssetBytes, EngineObject?>? Decode);
+
+    /// <summary>
+    /// Decodes bytes whose type extension is <paramref name="extension"/> with the latest decoder that
+    /// yields <paramref name="type"/>. Null when no decoder fits; a decoder's failure propagates.
+    /// </summary>
+    internal EngineObject? Decode(string extension, AssetBytes data, Type type)
+    {
+        foreach (var loader in _loaders)
+        {
+            if (loader.Decode is null || !loader.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase)) continue;
+            if (!type.IsAssignableFrom(loader.Type) && !loader.Type.IsAssignableFrom(type)) continue;
+            if (loader.Decode(data) is { } asset && type.IsInstanceOfType(asset)) return asset;
+        }
+        return null;
+    }
+
+    /// <summary>True when some decoder reads this extension.</summary>
+    internal bool HasDecoder(string extension)
+        => _loaders.Any(l => l.Decode is not null && l.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase));
 
     /// <summary>Loads the resource at <paramref name="path"/> (no extension) as <paramref name="type"/>; null when there is none.</summary>
     public EngineObject? Load(string path, Type type)
@@ -89,10 +116,4 @@ public sealed class ContentStore
 
     /// <summary>Forgets cached assets, so later loads read the files again; objects already handed out stay valid.</summary>
     public void ForgetCached() => _assets.Clear();
-
-    private EngineObject LoadTemplate(string file, string path)
-    {
-        var doc = TemplateDocument.Parse(Display(file), File.ReadAllBytes(file));
-        return ContentBuilder.BuildTemplate(doc);
-    }
 }

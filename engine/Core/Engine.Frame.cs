@@ -11,6 +11,7 @@ public sealed partial class Engine
         if (deltaTime < 0f) throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame cannot go back in time.");
         if (HasQuit) throw new InvalidOperationException("The engine has quit.");
         MakeCurrent();
+        FrameThreadId = Environment.CurrentManagedThreadId;
         AdvanceClock(deltaTime);
 
         // Host messages first: they were sent during the previous frame and must be seen by this one.

@@ -70,8 +70,8 @@ public sealed class ZoJsonParser : IDisposable
     {
         if (!AtEnd) return json[position];
         var error = new FormatException($"The JSON text ends at position {position} where a value or a closing bracket is expected.");
-        JsonLog.Info("Wrong char index:" + EndOfInput.ToString(CultureInfo.InvariantCulture));
-        JsonLog.Exception(error);
+        global::Quorvel.ULog.Info("Wrong char index:" + EndOfInput.ToString(CultureInfo.InvariantCulture));
+        global::Quorvel.ULog.Exception(error);
         throw error;
     }
 

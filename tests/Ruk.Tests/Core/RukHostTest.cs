@@ -1,0 +1,43 @@
+using Quorvel.Ruk;
+using Vezzo;
+using Vezzo.Testing;
+
+namespace Ruk.Tests.Core;
+
+/// <summary>A fresh engine over fresh framework statics, reset again when the test ends.</summary>
+[Collection(RukStateCollection.Name)]
+public abstract class RukHostTest : IDisposable
+{
+    protected RukHostTest(TestHostOptions? options = null)
+    {
+        RukTestReset.ResetAll();
+        Host = new TestHost(options);
+    }
+
+    protected TestHost Host { get; }
+
+    protected int MainThreadId { get; } = Environment.CurrentManagedThreadId;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        RukTestReset.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+
+    protected string[] Lines(LogLevel level) => Host.LogAt(level).Select(e => e.Message).ToArray();
+
+    /// <summary>Runs <paramref name="work"/> on a new thread and waits for it, passing on its failure.</summary>
+    protected static void OnWorker(Action work)
+    {
+        Exception? failure = null;
+        var t = new Thread(() =>
+        {
+            try { work(); }
+            catch (Exception e) { failure = e; }
+        });
+        t.Start();
+        t.Join();
+        if (failure is not null) throw new Xunit.Sdk.XunitException("Worker failed: " + failure);
+    }
+}
