@@ -32,6 +32,7 @@ public sealed partial class Engine : IDisposable
         Invokes = new InvokeScheduler(this);
         Messages = new MessageQueue();
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
+        Interaction = new InteractionSystems(this);
         FrameThreadId = Environment.CurrentManagedThreadId;
         s_current.Value = this;
         // Attached now, on the main thread, because attaching adds a frame hook.
