@@ -20,7 +20,7 @@ public class AppSettingsPersistantProvider
     private readonly HashSet<string> damagedMainFiles = new(StringComparer.Ordinal);
 
     /// <summary>The paths the store tries in order, read anew on each load and save.</summary>
-    public virtual string[] FilePaths => [SettingsFileShim.Build(App.PersistentDataPath, FileName)];
+    public virtual string[] FilePaths => [PathUtil.Build(App.PersistentDataPath, FileName)];
 
     /// <summary>
     /// Replaces the file at <paramref name="filePath"/> with <paramref name="bytes"/>, keeping its previous
@@ -35,8 +35,7 @@ public class AppSettingsPersistantProvider
         try
         {
             ArgumentNullException.ThrowIfNull(bytes);
-            string? dir = Path.GetDirectoryName(filePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            ZoFileUtil.CreateParentDirectory(filePath);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -48,6 +47,7 @@ public class AppSettingsPersistantProvider
                 catch (Exception) { /* a missing backup only costs the older copy */ }
             }
             File.Move(temp, filePath, overwrite: true);
+            ZoFileUtil.SetNoBackupFlag(filePath);
             damagedMainFiles.Remove(filePath);
             return true;
         }

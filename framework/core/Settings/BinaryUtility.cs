@@ -28,7 +28,7 @@ public static class BinaryUtility
     {
         if (string.IsNullOrEmpty(path)) return;
         var bytes = SerializeBinary(o);
-        if (bytes is not null) SettingsFileShim.WriteAllBytes(path, bytes);
+        if (bytes is not null) ZoFileUtil.WriteAllBytes(path, bytes);
     }
 
     /// <summary>
