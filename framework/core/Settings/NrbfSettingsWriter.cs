@@ -54,18 +54,9 @@ internal static class NrbfSettingsWriter
         }
 
         const int dictionaryId = 1, comparerId = 2, pairsId = 3;
-        w.Write(NrbfSettingsFormat.SystemClassWithMembersAndTypes);
-        w.Write(dictionaryId);
-        w.Write(NrbfSettingsFormat.DictionaryName);
-        w.Write(4);
-        w.Write("Version");
-        w.Write("Comparer");
-        w.Write("HashSize");
-        w.Write("KeyValuePairs");
-        w.Write(NrbfSettingsFormat.KindPrimitive);
-        w.Write(NrbfSettingsFormat.KindSystemClass);
-        w.Write(NrbfSettingsFormat.KindPrimitive);
-        w.Write(NrbfSettingsFormat.KindSystemClass);
+        WriteClassHeader(w, dictionaryId, NrbfSettingsFormat.DictionaryName,
+            [("Version", NrbfSettingsFormat.KindPrimitive), ("Comparer", NrbfSettingsFormat.KindSystemClass),
+             ("HashSize", NrbfSettingsFormat.KindPrimitive), ("KeyValuePairs", NrbfSettingsFormat.KindSystemClass)]);
         w.Write(NrbfSettingsFormat.PrimitiveCode(typeof(int))!.Value);
         w.Write(NrbfSettingsFormat.ComparerName);
         w.Write(NrbfSettingsFormat.PrimitiveCode(typeof(int))!.Value);
@@ -77,10 +68,7 @@ internal static class NrbfSettingsWriter
         w.Write(NrbfSettingsFormat.MemberReference);
         w.Write(pairsId);
 
-        w.Write(NrbfSettingsFormat.SystemClassWithMembersAndTypes);
-        w.Write(comparerId);
-        w.Write(NrbfSettingsFormat.ComparerName);
-        w.Write(0);
+        WriteClassHeader(w, comparerId, NrbfSettingsFormat.ComparerName, []);
 
         w.Write(NrbfSettingsFormat.BinaryArray);
         w.Write(pairsId);
@@ -97,14 +85,8 @@ internal static class NrbfSettingsWriter
             if (firstPairId == 0)
             {
                 firstPairId = pairId;
-                w.Write(NrbfSettingsFormat.SystemClassWithMembersAndTypes);
-                w.Write(pairId);
-                w.Write(NrbfSettingsFormat.PairName);
-                w.Write(2);
-                w.Write("key");
-                w.Write("value");
-                w.Write(NrbfSettingsFormat.KindString);
-                w.Write(NrbfSettingsFormat.KindObject);
+                WriteClassHeader(w, pairId, NrbfSettingsFormat.PairName,
+                    [("key", NrbfSettingsFormat.KindString), ("value", NrbfSettingsFormat.KindObject)]);
             }
             else
             {
@@ -145,6 +127,17 @@ internal static class NrbfSettingsWriter
             case double v: w.Write(v); break;
             default: throw new NotSupportedException($"No settings value of type {value.GetType().FullName}.");
         }
+    }
+
+    // A system class record up to its member kinds; the extra type infos, if any, follow from the caller.
+    private static void WriteClassHeader(BinaryWriter w, int id, string name, (string Name, byte Kind)[] members)
+    {
+        w.Write(NrbfSettingsFormat.SystemClassWithMembersAndTypes);
+        w.Write(id);
+        w.Write(name);
+        w.Write(members.Length);
+        foreach (var m in members) w.Write(m.Name);
+        foreach (var m in members) w.Write(m.Kind);
     }
 
     // BinaryWriter.Write(string) is the length-prefixed UTF-8 string the format asks for.
