@@ -5,10 +5,14 @@ public static class RukCfgExtRukSceneLoaderEntry
 {
     public const string DefaultLoadingSceneName = "loading";
 
-    /// <summary>The key loading_scene_name of section app, or "loading" when it is absent or empty. Read at each call.</summary>
-    public static string LoadingSceneName()
+    /// <summary>The key loading_scene_name of that section, or "loading" when it is absent or empty.</summary>
+    public static string LoadingSceneName(RukCfg.AppClass appClass)
     {
-        var value = StartupConfigShim.GetString("loading_scene_name");
+        ArgumentNullException.ThrowIfNull(appClass);
+        var value = appClass.GetString("loading_scene_name");
         return string.IsNullOrEmpty(value) ? DefaultLoadingSceneName : value;
     }
+
+    /// <summary>The same for section app of the framework configuration, read at each call.</summary>
+    public static string LoadingSceneName() => LoadingSceneName(RukCfg.App);
 }

@@ -24,6 +24,7 @@ public abstract class SceneLoaderTestBase : RukHostTest
         ],
     })
     {
+        ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader);
         Host.Engine.Boot();
         Scenes.Loaded += (s, _) => opened.Add(s.Name);
     }
@@ -104,12 +105,12 @@ public sealed class RukSceneLoaderTests() : SceneLoaderTestBase(globalPause: fal
     }
 
     [Theory]
-    [InlineData(null, "loading")]
     [InlineData("", "loading")]
-    [InlineData("otherLoading", "otherLoading")]
-    public void The_configured_loading_scene_is_used_and_loading_stands_in_for_an_absent_or_empty_key(string? configured, string shown)
+    [InlineData("loading_scene_name=", "loading")]
+    [InlineData("loading_scene_name=otherLoading", "otherLoading")]
+    public void The_configured_loading_scene_is_used_and_loading_stands_in_for_an_absent_or_empty_key(string line, string shown)
     {
-        StartupConfigShim.Set("loading_scene_name", configured);
+        Host.WriteContent("Resources/ruk.cfg.txt", "[app]\n" + line + "\n");
         Assert.Equal(shown, RukCfgExtRukSceneLoaderEntry.LoadingSceneName());
         RukSceneLoader.LoadScene("A", "");
         Host.RunFrames(1);
