@@ -6,16 +6,7 @@ namespace Ruk.Tests.Core.NativeMessages;
 
 public sealed class NativeMesasgeHandlerInitializerTests : RukHostTest
 {
-    public NativeMesasgeHandlerInitializerTests() : base(new TestHostOptions
-    {
-        OwnContent = true,
-        Files =
-        [
-            ("Scenes/build.json", """{ "scenes": ["One", "Two"] }"""),
-            ("Scenes/One.scene.json", """{ "objects": [ { "name": "one" } ] }"""),
-            ("Scenes/Two.scene.json", """{ "objects": [ { "name": "two" } ] }"""),
-        ],
-    }) => Host.Engine.Boot();
+    public NativeMesasgeHandlerInitializerTests() : base(TwoScenes()) => Host.Engine.Boot();
 
     private static SceneObject[] Receivers => EngineObject.FindAll<Transform>(includeInactive: true)
         .Select(t => t.SceneObject).Where(o => o.Name == NativeMessageHandlerConsts.GAME_OBJECT_NAME).ToArray();
@@ -30,7 +21,7 @@ public sealed class NativeMesasgeHandlerInitializerTests : RukHostTest
         Assert.NotNull(receiver.GetComponent<NativeMessageHandler>());
         Scenes.Load("Two");
         Host.RunFrames(2);
-        Assert.NotNull(SceneObject.Find("two"));
+        Assert.NotNull(SceneObject.Find("twoThing"));
         Assert.Same(receiver, SceneObject.Find("NativePluginEventHandler"));
         Assert.NotNull(receiver.GetComponent<NativeMessageHandler>());
     }

@@ -50,21 +50,13 @@ public sealed class ReminderTests : RukHostTest
     }
 
     [Fact]
-    public void An_initial_delay_of_zero_still_waits_one_frame()
+    public void An_initial_delay_of_zero_waits_one_frame_and_without_an_activate_delay_a_suppressed_hint_stays_hidden()
     {
-        var r = Make(0f, 1f);
+        var r = Make(0f, 0f);
         r.StartReminder();
         Assert.False(hint.ActiveSelf);
         Host.RunFrames(1);
         Assert.True(hint.ActiveSelf);
-    }
-
-    [Fact]
-    public void With_no_activate_delay_a_suppressed_hint_stays_hidden_until_the_next_start()
-    {
-        var r = Make(0f, 0f);
-        r.StartReminder();
-        Host.RunFrames(1);
         r.Suppress();
         Host.RunFrames(120);
         Assert.False(hint.ActiveSelf);
