@@ -32,8 +32,11 @@ public sealed partial class Engine : IDisposable
         Invokes = new InvokeScheduler(this);
         Messages = new MessageQueue();
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
+        Interaction = new InteractionSystems(this);
         FrameThreadId = Environment.CurrentManagedThreadId;
         s_current.Value = this;
+        // Attached now, on the main thread, because attaching adds a frame hook.
+        Android = options.AndroidHost ?? new SimulatedAndroidHost();
     }
 
     /// <summary>The managed id of the thread that made the engine or stepped its latest frame: the one thread allowed to touch its objects.</summary>
@@ -168,6 +171,7 @@ public sealed partial class Engine : IDisposable
     public void Dispose()
     {
         Quit();
+        DisposeAndroid();
         if (s_current.Value == this) s_current.Value = null;
     }
 

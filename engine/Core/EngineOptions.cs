@@ -21,6 +21,9 @@ public sealed class EngineOptions
     /// <summary>Sees every log entry as it is written (the runner prints them).</summary>
     public Action<LogEntry>? LogWriter { get; init; }
 
+    /// <summary>The Android host behind the Java bridge; null gives a <see cref="SimulatedAndroidHost"/>.</summary>
+    public AndroidHost? AndroidHost { get; init; }
+
     /// <summary>Extra assemblies to search for boot hooks besides those already loaded.</summary>
     public IReadOnlyList<System.Reflection.Assembly> Assemblies { get; init; } = [];
 }

@@ -33,6 +33,7 @@ public sealed class TestHost : IDisposable
             RandomSeed = options.RandomSeed,
             SceneLoadFrames = options.SceneLoadFrames,
             FailOnComponentException = options.FailOnComponentException,
+            AndroidHost = options.AndroidHost,
         });
     }
 

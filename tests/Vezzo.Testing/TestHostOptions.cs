@@ -20,6 +20,9 @@ public sealed class TestHostOptions
 
     public int SceneLoadFrames { get; init; } = 3;
 
+    /// <summary>The Android host behind the Java bridge; null gives the engine's simulated default.</summary>
+    public AndroidHost? AndroidHost { get; init; }
+
     /// <summary>On by default: a test fails when a component callback throws.</summary>
     public bool FailOnComponentException { get; init; } = true;
 }

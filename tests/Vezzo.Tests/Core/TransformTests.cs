@@ -2,6 +2,7 @@ using Vezzo.Testing;
 
 namespace Vezzo.Tests.Core;
 
+[Collection(nameof(ProbeJournal))]
 public sealed class TransformTests : IDisposable
 {
     private readonly TestHost _host = new();

@@ -1,0 +1,50 @@
+namespace Vezzo;
+
+/// <summary>Language codes as an Android device reports them (Locale.getLanguage, with Android's legacy "in" for Indonesian).</summary>
+internal static class AndroidLanguage
+{
+    public static string CodeOf(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "zh",
+        SystemLanguage.Afrikaans => "af",
+        SystemLanguage.Arabic => "ar",
+        SystemLanguage.Basque => "eu",
+        SystemLanguage.Belarusian => "be",
+        SystemLanguage.Bulgarian => "bg",
+        SystemLanguage.Catalan => "ca",
+        SystemLanguage.Czech => "cs",
+        SystemLanguage.Danish => "da",
+        SystemLanguage.Dutch => "nl",
+        SystemLanguage.Estonian => "et",
+        SystemLanguage.Faroese => "fo",
+        SystemLanguage.Finnish => "fi",
+        SystemLanguage.French => "fr",
+        SystemLanguage.German => "de",
+        SystemLanguage.Greek => "el",
+        SystemLanguage.Hebrew => "iw",
+        SystemLanguage.Hungarian => "hu",
+        SystemLanguage.Icelandic => "is",
+        SystemLanguage.Indonesian => "in",
+        SystemLanguage.Italian => "it",
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.Korean => "ko",
+        SystemLanguage.Latvian => "lv",
+        SystemLanguage.Lithuanian => "lt",
+        SystemLanguage.Norwegian => "no",
+        SystemLanguage.Polish => "pl",
+        SystemLanguage.Portuguese => "pt",
+        SystemLanguage.Romanian => "ro",
+        SystemLanguage.Russian => "ru",
+        SystemLanguage.SerboCroatian => "sh",
+        SystemLanguage.Slovak => "sk",
+        SystemLanguage.Slovenian => "sl",
+        SystemLanguage.Spanish => "es",
+        SystemLanguage.Swedish => "sv",
+        SystemLanguage.Thai => "th",
+        SystemLanguage.Turkish => "tr",
+        SystemLanguage.Ukrainian => "uk",
+        SystemLanguage.Vietnamese => "vi",
+        SystemLanguage.Hindi => "hi",
+        _ => "en",
+    };
+}

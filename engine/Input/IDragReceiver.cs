@@ -1,0 +1,7 @@
+namespace Vezzo;
+
+/// <summary>Called in every frame a dragging pointer moves.</summary>
+public interface IDragReceiver
+{
+    void OnDrag(PointerEvent eventData);
+}

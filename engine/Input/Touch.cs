@@ -1,0 +1,4 @@
+namespace Vezzo;
+
+/// <summary>One finger on the screen as seen in the current frame (positions in pixels from the lower-left corner).</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase, int TapCount = 1);

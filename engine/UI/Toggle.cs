@@ -1,0 +1,31 @@
+namespace Vezzo;
+
+/// <summary>An on/off switch flipped by a click; <see cref="ValueChanged"/> hears every change of <see cref="IsOn"/>.</summary>
+public sealed class Toggle : Behaviour, IPointerClickReceiver
+{
+    private bool _isOn;
+    private bool _interactable = true;
+    [NonSerialized] private readonly UiEvent<bool> _changed = new();
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            _changed.Invoke(value);
+        }
+    }
+
+    public void SetWithoutNotify(bool value) => _isOn = value;
+
+    public bool Interactable { get => _interactable; set => _interactable = value; }
+
+    public UiEvent<bool> ValueChanged => _changed;
+
+    public void OnPointerClick(PointerEvent eventData)
+    {
+        if (_interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteractionAt(SceneObject)) IsOn = !IsOn;
+    }
+}
