@@ -7,7 +7,9 @@ public static class RectTransformExtension
 {
     /// <summary>
     /// Copies the layout of <paramref name="other"/>: anchored position (2-D, then 3-D), upper and lower
-    /// anchors, upper and lower offsets, pivot, local scale and size delta, in that order.
+    /// anchors, upper and lower offsets, pivot, local scale and size delta, in that order. The offsets
+    /// move the anchored position by the pivot held at that moment, so the anchored position is set
+    /// once more at the end: the copy sits exactly where <paramref name="other"/> does.
     /// </summary>
     public static void CopyFrom(this LayoutRect rect, LayoutRect other)
     {
@@ -20,6 +22,7 @@ public static class RectTransformExtension
         rect.Pivot = other.Pivot;
         rect.LocalScale = other.LocalScale;
         rect.SizeDelta = other.SizeDelta;
+        rect.SetAnchoredPosition3D(other.GetAnchoredPosition3D());
     }
 
     public static void SetAnchoredX(this LayoutRect rect, float x) => rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.y);

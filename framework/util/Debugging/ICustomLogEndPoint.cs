@@ -1,0 +1,4 @@
+namespace Quorvel.Ruk;
+
+/// <summary>Marks a custom log end point.</summary>
+public interface ICustomLogEndPoint;
