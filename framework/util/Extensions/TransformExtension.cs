@@ -8,23 +8,11 @@ namespace Quorvel.Ruk;
 /// </summary>
 public static class TransformExtension
 {
-    public static void SetX(this Transform t, float x)
-    {
-        var p = t.Position;
-        t.Position = new Vector3(x, p.y, p.z);
-    }
+    public static void SetX(this Transform t, float x) => t.Position = With(t.Position, 0, x);
 
-    public static void SetY(this Transform t, float y)
-    {
-        var p = t.Position;
-        t.Position = new Vector3(p.x, y, p.z);
-    }
+    public static void SetY(this Transform t, float y) => t.Position = With(t.Position, 1, y);
 
-    public static void SetZ(this Transform t, float z)
-    {
-        var p = t.Position;
-        t.Position = new Vector3(p.x, p.y, z);
-    }
+    public static void SetZ(this Transform t, float z) => t.Position = With(t.Position, 2, z);
 
     /// <summary>World x and y from <paramref name="position"/>; its z is ignored and the current z kept.</summary>
     public static void SetXY(this Transform t, Vector3 position) => t.Position = new Vector3(position.x, position.y, t.Position.z);
@@ -32,59 +20,24 @@ public static class TransformExtension
     /// <summary>World x and z from <paramref name="position"/>; the current y is kept.</summary>
     public static void SetXZ(this Transform t, Vector3 position) => t.Position = new Vector3(position.x, t.Position.y, position.z);
 
-    public static void SetLocalX(this Transform t, float x)
-    {
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(x, p.y, p.z);
-    }
+    public static void SetLocalX(this Transform t, float x) => t.LocalPosition = With(t.LocalPosition, 0, x);
 
-    public static void SetLocalY(this Transform t, float y)
-    {
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(p.x, y, p.z);
-    }
+    public static void SetLocalY(this Transform t, float y) => t.LocalPosition = With(t.LocalPosition, 1, y);
 
-    public static void SetLocalZ(this Transform t, float z)
-    {
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(p.x, p.y, z);
-    }
+    public static void SetLocalZ(this Transform t, float z) => t.LocalPosition = With(t.LocalPosition, 2, z);
 
-    public static void SetLocalAngleX(this Transform t, float x)
-    {
-        var e = t.LocalEulerAngles;
-        t.LocalEulerAngles = new Vector3(x, e.y, e.z);
-    }
+    /// <summary>Replaces one local Euler angle (degrees); the other two stay as the engine reports them.</summary>
+    public static void SetLocalAngleX(this Transform t, float x) => t.LocalEulerAngles = With(t.LocalEulerAngles, 0, x);
 
-    public static void SetLocalAngleY(this Transform t, float y)
-    {
-        var e = t.LocalEulerAngles;
-        t.LocalEulerAngles = new Vector3(e.x, y, e.z);
-    }
+    public static void SetLocalAngleY(this Transform t, float y) => t.LocalEulerAngles = With(t.LocalEulerAngles, 1, y);
 
-    public static void SetLocalAngleZ(this Transform t, float z)
-    {
-        var e = t.LocalEulerAngles;
-        t.LocalEulerAngles = new Vector3(e.x, e.y, z);
-    }
+    public static void SetLocalAngleZ(this Transform t, float z) => t.LocalEulerAngles = With(t.LocalEulerAngles, 2, z);
 
-    public static void SetLocalScaleX(this Transform t, float x)
-    {
-        var s = t.LocalScale;
-        t.LocalScale = new Vector3(x, s.y, s.z);
-    }
+    public static void SetLocalScaleX(this Transform t, float x) => t.LocalScale = With(t.LocalScale, 0, x);
 
-    public static void SetLocalScaleY(this Transform t, float y)
-    {
-        var s = t.LocalScale;
-        t.LocalScale = new Vector3(s.x, y, s.z);
-    }
+    public static void SetLocalScaleY(this Transform t, float y) => t.LocalScale = With(t.LocalScale, 1, y);
 
-    public static void SetLocalScaleZ(this Transform t, float z)
-    {
-        var s = t.LocalScale;
-        t.LocalScale = new Vector3(s.x, s.y, z);
-    }
+    public static void SetLocalScaleZ(this Transform t, float z) => t.LocalScale = With(t.LocalScale, 2, z);
 
     /// <summary>Direct children whose own active flag is set, whatever their parents say.</summary>
     public static int GetActiveChildCount(this Transform t)
@@ -175,4 +128,11 @@ public static class TransformExtension
         }
         return list.ToArray();
     }
+
+    private static Vector3 With(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => new Vector3(value, v.y, v.z),
+        1 => new Vector3(v.x, value, v.z),
+        _ => new Vector3(v.x, v.y, value),
+    };
 }
