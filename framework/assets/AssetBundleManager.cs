@@ -103,6 +103,8 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
         if (!WaitForLaunch()) return false;
         UnloadAssetBundleCache(true);
         UnloadAssetBundlePermanent(true);
+        // Launching from this call on, not from whenever the worker takes its first step.
+        LaunchPre();
         StartLaunch(this);
         return true;
     }
