@@ -108,7 +108,7 @@ internal static class Cloner
             foreach (var f in x.GetFields(Declared))
             {
                 if (f.IsInitOnly || f.IsLiteral || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                if (f.IsDefined(typeof(NonSerializedAttribute)) || f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
                 bool serialized = f.IsPublic || f.IsDefined(typeof(SerializedAttribute)) || x.Assembly == s_engine;
                 if (serialized && Copyable(f.FieldType)) list.Add(f);
             }
