@@ -51,7 +51,9 @@ public static class Runner
                     ReportStartup(output, i);
                 }
                 engine.Step(1f / 60f);
-                if (options.RealTime)
+                // Start-up work runs on worker threads in wall time; until it is done frames keep a
+                // device's pace so its frame counts mean what they would there.
+                if (options.RealTime || !AppInitializer.Initialized)
                 {
                     var due = TimeSpan.FromSeconds((i + 1) / 60.0) - pace.Elapsed;
                     if (due > TimeSpan.Zero) Thread.Sleep(due);

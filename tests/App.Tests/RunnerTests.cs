@@ -46,9 +46,8 @@ public sealed class RunnerTests : IDisposable
     [Fact]
     public void The_run_starts_with_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
-        // The asset-bundle launch reads the shipped documents on a worker thread and through web requests:
-        // paced in real time, so its end does not race frames run as fast as the machine can.
-        var (code, output, _) = Run("--frames", "60", "--realtime");
+        // The runner keeps a device's pace until start-up is done, so the worker-thread launch ends within the run.
+        var (code, output, _) = Run("--frames", "60");
         Assert.Equal(0, code);
         string[] order =
         [
