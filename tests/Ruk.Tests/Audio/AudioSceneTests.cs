@@ -1,21 +1,12 @@
 using Quorvel.Ruk;
+using Ruk.Tests.Core;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Audio;
 
 public sealed class AudioSceneTests : AudioTest
 {
-    public AudioSceneTests() : base(new TestHostOptions
-    {
-        OwnContent = true,
-        Files =
-        [
-            ("Scenes/build.json", """{ "scenes": ["One", "Two"] }"""),
-            ("Scenes/One.scene.json", """{ "objects": [ { "name": "oneThing" } ] }"""),
-            ("Scenes/Two.scene.json", """{ "objects": [ { "name": "twoThing" } ] }"""),
-        ],
-    }) => Host.Engine.Boot();
+    public AudioSceneTests() : base(TwoScenes()) => Host.Engine.Boot();
 
     [Fact]
     public void A_scene_change_ends_scene_sounds_and_keeps_cross_scene_ones_and_the_master()

@@ -1,6 +1,5 @@
 using Quorvel.Ruk;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Core;
 
