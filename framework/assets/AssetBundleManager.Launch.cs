@@ -35,7 +35,7 @@ public sealed partial class AssetBundleManager
         Platform.Init();
         var name = Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME);
         ULog.Info("initial_full_name 路径: " + name);
-        var fetch = WebFetch.Get(AssetShims.ToWWWUrl(name));
+        var fetch = WebFetch.Get(name.ToWWWUrl());
         yield return fetch.Send();
         if (fetch.Error is { } error)
         {
@@ -55,7 +55,7 @@ public sealed partial class AssetBundleManager
         ResourcesPackages = new ResourcesPackages();
         name = Common.GetInitialFileFullName(Common.RESOURCES_PACKAGE_FILE_NAME);
         ULog.Info("initial_pkg_full_name 路径: " + name);
-        fetch = WebFetch.Get(AssetShims.ToWWWUrl(name));
+        fetch = WebFetch.Get(name.ToWWWUrl());
         yield return fetch.Send();
         if (fetch.Error is null)
         {

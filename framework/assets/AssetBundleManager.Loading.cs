@@ -20,7 +20,7 @@ public sealed partial class AssetBundleManager
 
         EngineBundle? bundle = null;
         bool triedPack = false;
-        if (EnableGoogleBundle && AssetShims.IsAndroidPlatform() && GoogleBundleExtension.IsPathValid(assetbundlename))
+        if (EnableGoogleBundle && BasicEntry.Ins.IsAndroidPlatform() && GoogleBundleExtension.IsPathValid(assetbundlename))
         {
             triedPack = true;
             bundle = GoogleBundleExtension.LoadAssetBundleFromPath(entry.AssetBundleName);

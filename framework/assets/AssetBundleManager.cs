@@ -77,7 +77,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     {
         Platform.Init();
         KeepAcrossScenes(SceneObject);
-        if (AssetShims.AppBool("is_copy_streamingassets_ab")) StartRoutine(CopyNativeAssetbundles());
+        if (RukCfg.App.GetBool("is_copy_streamingassets_ab")) StartRoutine(CopyNativeAssetbundles());
     }
 
     protected override void OnDestroying()
@@ -145,7 +145,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     /// <summary>Starts the launch that fits the platform in a worker task run by the routine runner, tied to <paramref name="owner"/>.</summary>
     internal WorkerTask StartLaunch(object owner)
     {
-        var task = new WorkerTask(AssetShims.IsAndroidPlatform() ? LaunchAnd() : LaunchNotAnd());
+        var task = new WorkerTask(BasicEntry.Ins.IsAndroidPlatform() ? LaunchAnd() : LaunchNotAnd());
         LaunchTask = task;
         EasyCoroutine.Ins!.StartCoroutine(owner, task);
         return task;

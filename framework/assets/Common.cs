@@ -33,7 +33,7 @@ public static partial class Common
     public static string CommonBaseUrlName { get; set; } = "";
 
     /// <summary>The folder of downloaded (and copied) bundles under the persistent-data folder.</summary>
-    public static string PATH => AssetShims.PathBuild(Platform.PERSISTENT_DATA_PATH, ROOT_FOLDER_NAME, PLATFORM_FOLDER_ROOT_NAME);
+    public static string PATH => PathUtil.Build(Platform.PERSISTENT_DATA_PATH, ROOT_FOLDER_NAME, PLATFORM_FOLDER_ROOT_NAME);
 
     /// <summary>The folder of the bundles shipped inside the application.</summary>
     public static string INITIAL_PATH => Platform.STREAMING_ASSETS_PATH + "/app/" + ROOT_FOLDER_NAME + "/" + PLATFORM_FOLDER_ROOT_NAME;

@@ -12,7 +12,9 @@ public static partial class FileHelper
     {
         try
         {
-            var bytes = AssetShims.ReadShippedFile(src);
+            // Inside an APK only the host can read the package; an unpacked shipped folder is plain disk.
+            var path = ZoFileUtil.StreamingAssetsParsePath(src, out bool inApk);
+            var bytes = inApk ? AndroidStreamingAssetSyncLoader.LoadFile(path) : File.Exists(path) ? File.ReadAllBytes(path) : null;
             if (bytes is null) return;
             WriteBytesToFile(dest, bytes, bytes.Length);
         }
@@ -25,7 +27,7 @@ public static partial class FileHelper
     /// <summary>Copies a shipped file through a web request, frame by frame; the request is disposed of also when stopped early.</summary>
     public static IEnumerator CopyStreamingAssetsToFileAsync(string src, string dest)
     {
-        var fetch = WebFetch.Get(AssetShims.ToWWWUrl(src));
+        var fetch = WebFetch.Get(src.ToWWWUrl());
         try
         {
             yield return fetch.Send();
@@ -133,7 +135,7 @@ public static partial class FileHelper
         try
         {
             if (!Directory.Exists(path)) return false;
-            var file = AssetShims.PathBuild(path, filesName);
+            var file = PathUtil.Build(path, filesName);
             if (!File.Exists(file)) return false;
             File.Delete(file);
             return true;
@@ -191,7 +193,7 @@ public static partial class FileHelper
         }
         try
         {
-            return AssetShims.Md5(File.ReadAllBytes(filePath));
+            return ZoFileUtil.GetMD5Hash(File.ReadAllBytes(filePath));
         }
         catch (Exception e)
         {
@@ -200,7 +202,7 @@ public static partial class FileHelper
         }
     }
 
-    public static string ToMd5(byte[] data) => AssetShims.Md5(data);
+    public static string ToMd5(byte[] data) => ZoFileUtil.GetMD5Hash(data);
 
-    public static string ToMd5(string str) => AssetShims.Md5(str);
+    public static string ToMd5(string str) => str.ToMD5String();
 }

@@ -18,9 +18,9 @@ public static class GoogleBundleExtension
     public static IGoogleBundleExtensionHelper? Helper { get; set; }
 
     /// <summary>The key "am_google_bundle_enabled" of a configuration section; absent is false.</summary>
-    public static bool GBundleEnabled(string appClass) => AssetShims.AppBool("am_google_bundle_enabled");
+    public static bool GBundleEnabled(string appClass) => RukCfg.App.GetBool("am_google_bundle_enabled");
 
-    public static bool GoogleBundleEnabled() => AssetShims.AppBool("am_google_bundle_enabled");
+    public static bool GoogleBundleEnabled() => RukCfg.App.GetBool("am_google_bundle_enabled");
 
     public static bool IsPathValid(string path) => IsPathValid(path, out _);
 
@@ -66,8 +66,8 @@ public static class GoogleBundleExtension
     public static string GetActualPath(string[] sections, string? lang, bool editor)
     {
         var root = string.IsNullOrEmpty(lang) ? BUNDLE_NAME : BUNDLE_NAME + LangPrefix + lang;
-        if (!editor) root = AssetShims.PathBuild(Platform.STREAMING_ASSETS_PATH, root);
-        return AssetShims.PathBuild(root, sections);
+        if (!editor) root = PathUtil.Build(Platform.STREAMING_ASSETS_PATH, root);
+        return PathUtil.Build(root, sections);
     }
 
     public static string ConvertLang(string lang) => lang switch

@@ -26,7 +26,7 @@ public class ResourcesManifest
         {
             ULog.Error(fileFullName, e.Message);
         }
-        Md5String = bytes is null ? "" : AssetShims.Md5(bytes);
+        Md5String = bytes is null ? "" : ZoFileUtil.GetMD5Hash(bytes);
         if (!Read(bytes)) return false;
         Build();
         return true;
@@ -37,7 +37,7 @@ public class ResourcesManifest
     {
         bool ok = Read(bytes);
         if (Data is not null) Build();
-        Md5String = bytes is null ? "" : AssetShims.Md5(bytes);
+        Md5String = bytes is null ? "" : ZoFileUtil.GetMD5Hash(bytes);
         return ok;
     }
 

@@ -25,7 +25,7 @@ public class ResourcesPackages
 
     public bool LoadFromBytes(byte[]? bytes)
     {
-        Md5String = bytes is null ? "" : AssetShims.Md5(bytes);
+        Md5String = bytes is null ? "" : ZoFileUtil.GetMD5Hash(bytes);
         return Read(bytes);
     }
 
