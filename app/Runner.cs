@@ -76,5 +76,6 @@ public static class Runner
         output.WriteLine($"Start-up complete after {frames} frames.");
         if (AppInitializer.FailedModules.Count > 0)
             output.WriteLine("Start-up modules that failed: " + string.Join(", ", AppInitializer.FailedModules));
+        StartupSound.Play(output);
     }
 }

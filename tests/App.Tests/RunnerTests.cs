@@ -59,9 +59,11 @@ public sealed class RunnerTests : IDisposable
             "项目初始化Initializer: NativeMesasgeHandlerInitializer ，消耗：",
             "项目初始化Initialzing总花费：",
             "initial_full_name 路径: ",
-            "数据量：2",
+            "数据量：6",
             "━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━",
             "Start-up complete after ",
+            "Sound 'am://quorvel/sound/ding' plays on channel 'app.startup': 0.60 s clip",
+            "Sound 'am://quorvel/voice/hello' plays on channel 'app.startup': 0.80 s clip",
             "Ran 60 frames",
         ];
         var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();

@@ -23,9 +23,15 @@ public sealed class ShippedBundleTests : AssetTest
         if (Environment.GetEnvironmentVariable("RUK_WRITE_SHIPPED") == "1")
         {
             Directory.CreateDirectory(folder);
-            foreach (var (name, bytes) in expected) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+            foreach (var (name, bytes) in expected)
+            {
+                var path = Path.Combine(folder, name);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            }
         }
-        var present = Directory.Exists(folder) ? Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray() : [];
+        var present = Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray() : [];
         Assert.Equal(expected.Keys, present!);
         foreach (var (name, bytes) in expected)
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))), name + " is out of date: run the tests with RUK_WRITE_SHIPPED=1");

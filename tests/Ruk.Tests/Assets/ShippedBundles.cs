@@ -51,6 +51,7 @@ public static class ShippedBundles
             files[entry.AssetBundleNameWithVersion()] = bytes;
             manifest.AssetBundles[name] = entry;
         }
+        Audio.ShippedAudioBundles.AddTo(contentRoot, files, manifest);
         files[Common.RESOURCES_MANIFEST_FILE_NAME] = System.Text.Encoding.UTF8.GetBytes(ZoJson.Serialize(manifest));
         files[Common.RESOURCES_PACKAGE_FILE_NAME] = System.Text.Encoding.UTF8.GetBytes(ZoJson.Serialize(new ResourcesPackagesData()));
         return files;
