@@ -7,6 +7,8 @@ namespace Quorvel.Ruk;
 /// previous track is kept, so bringing it back needs no load. Made on first access to <c>BGMPlayer.Ins</c>;
 /// survives scene loads. Main thread only.
 /// </summary>
+[ScriptExecutionOrder(-100)]
+// The marker above is for build tooling; the engine orders by its own attribute.
 [ExecutionOrder(-100)]
 public sealed class BGMPlayer : LazyMonoSingleton<BGMPlayer>
 {
