@@ -1,3 +1,4 @@
+using Quorvel.ContentPack;
 using Quorvel.Ruk.AssetBundleManager;
 using Vezzo;
 using Vezzo.Testing;
@@ -13,28 +14,16 @@ public sealed class ShippedBundleTests : AssetTest
         return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("The repository root was not found."), "content");
     }
 
-    /// <summary>Set RUK_WRITE_SHIPPED=1 to rewrite the committed set after changing content/BundleSources.</summary>
     [Fact]
-    public void The_committed_shipped_bundle_set_is_what_the_content_tool_makes_from_the_sources()
+    public void The_build_packs_the_shipped_bundle_set_from_the_sources()
     {
-        var content = RepoContent();
-        var folder = Path.Combine(content, ShippedBundles.BundleFolder);
-        var expected = ShippedBundles.Build(content);
-        if (Environment.GetEnvironmentVariable("RUK_WRITE_SHIPPED") == "1")
-        {
-            Directory.CreateDirectory(folder);
-            foreach (var (name, bytes) in expected)
-            {
-                var path = Path.Combine(folder, name);
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllBytes(path, bytes);
-            }
-        }
+        var folder = Path.Combine(TestHost.DefaultContentPath, ShippedBundles.BundleFolder);
+        var expected = ShippedBundles.Build(RepoContent());
         var present = Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray() : [];
         Assert.Equal(expected.Keys, present!);
         foreach (var (name, bytes) in expected)
-            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))), name + " is out of date: run the tests with RUK_WRITE_SHIPPED=1");
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))), name + " in the test output differs from what the content tool makes");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quorvel.ContentPack;
 using Quorvel.Ruk;
 using Ruk.Tests.Assets;
 using Ruk.Tests.Core;

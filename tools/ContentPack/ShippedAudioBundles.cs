@@ -1,7 +1,7 @@
 using Quorvel.Ruk.AssetBundleManager;
 using Vezzo;
 
-namespace Ruk.Tests.Audio;
+namespace Quorvel.ContentPack;
 
 /// <summary>
 /// The audio bundles of the shipped set: every folder under content/BundleSources/audio_master that holds

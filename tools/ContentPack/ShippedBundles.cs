@@ -2,11 +2,11 @@ using Quorvel.Ruk;
 using Quorvel.Ruk.AssetBundleManager;
 using Vezzo;
 
-namespace Ruk.Tests.Assets;
+namespace Quorvel.ContentPack;
 
 /// <summary>
 /// Makes the shipped bundle set of content/Shipped from content/BundleSources: one bundle per source
-/// folder, the manifest and an empty packages table. The files are committed; a test keeps them current.
+/// folder, the manifest and an empty packages table. The build writes them into each program's content.
 /// </summary>
 public static class ShippedBundles
 {
@@ -51,9 +51,25 @@ public static class ShippedBundles
             files[entry.AssetBundleNameWithVersion()] = bytes;
             manifest.AssetBundles[name] = entry;
         }
-        Audio.ShippedAudioBundles.AddTo(contentRoot, files, manifest);
+        ShippedAudioBundles.AddTo(contentRoot, files, manifest);
         files[Common.RESOURCES_MANIFEST_FILE_NAME] = System.Text.Encoding.UTF8.GetBytes(ZoJson.Serialize(manifest));
         files[Common.RESOURCES_PACKAGE_FILE_NAME] = System.Text.Encoding.UTF8.GetBytes(ZoJson.Serialize(new ResourcesPackagesData()));
         return files;
+    }
+
+    /// <summary>Writes the set under <paramref name="outputContent"/>, leaving files that are already current untouched.</summary>
+    public static int WriteTo(string contentRoot, string outputContent)
+    {
+        var folder = Path.Combine(outputContent, BundleFolder);
+        int written = 0;
+        foreach (var (name, bytes) in Build(contentRoot))
+        {
+            var path = Path.Combine(folder, name);
+            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+            written++;
+        }
+        return written;
     }
 }
