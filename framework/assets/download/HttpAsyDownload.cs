@@ -143,13 +143,11 @@ public sealed partial class HttpAsyDownload
         }
     }
 
+    /// <summary>Drops both handlers; takes no lock, so a caller holding its own lock keeps the lock order.</summary>
     public void ClearCallback()
     {
-        lock (lock_obj_)
-        {
-            notify_callback_ = null;
-            error_callback_ = null;
-        }
+        Volatile.Write(ref notify_callback_, null);
+        Volatile.Write(ref error_callback_, null);
     }
 
     public override string ToString() => $"{nameof(HttpAsyDownload)} {LocalName}";

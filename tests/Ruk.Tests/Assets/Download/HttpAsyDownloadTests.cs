@@ -3,6 +3,7 @@ using Quorvel.Ruk.AssetBundleManager;
 using Ruk.Tests.Core;
 using Vezzo.Testing;
 using static Quorvel.Ruk.AssetBundleManager.HttpAsyDownload;
+using emErrorCode = Quorvel.Ruk.AssetBundleManager.HttpAsyDownload.emErrorCode;
 
 namespace Ruk.Tests.Assets.Download;
 
