@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using Quorvel.Ruk;
 using Vezzo;
 
 namespace Quorvel.App;
@@ -6,6 +8,9 @@ namespace Quorvel.App;
 /// <summary>Boots the engine on the content folder, runs the frames and tells what happened.</summary>
 public static class Runner
 {
+    /// <summary>The program's own assemblies, loaded before boot so that boot hooks and start-up modules are found in them.</summary>
+    private static readonly string[] ProgramAssemblies = ["zo-ruk", "zo-ruk-internal", "KivApi", "game-main"];
+
     public static int Run(RunnerOptions options, TextWriter output, TextWriter errors)
     {
         if (options.Help) { output.WriteLine(RunnerOptions.Usage); return 0; }
@@ -31,11 +36,20 @@ public static class Runner
                 LogWriter = e => output.WriteLine($"[frame {e.Frame,4}] {e}"),
                 RandomSeed = Environment.TickCount,
             });
+            foreach (var name in ProgramAssemblies) Assembly.Load(new AssemblyName(name));
             var scene = engine.Boot();
             output.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");
+            // The start-up scene's controller will call this; until it exists the runner does.
+            AppInitializer.Initialize();
             var pace = Stopwatch.StartNew();
+            bool reported = false;
             for (int i = 0; i < options.Frames && !engine.HasQuit; i++)
             {
+                if (!reported && AppInitializer.Initialized)
+                {
+                    reported = true;
+                    ReportStartup(output, i);
+                }
                 engine.Step(1f / 60f);
                 if (options.RealTime)
                 {
@@ -43,6 +57,8 @@ public static class Runner
                     if (due > TimeSpan.Zero) Thread.Sleep(due);
                 }
             }
+            if (!reported && AppInitializer.Initialized) ReportStartup(output, Clock.FrameCount);
+            else if (!reported) output.WriteLine($"Start-up is still running after {Clock.FrameCount} frames.");
             output.WriteLine($"Ran {Clock.FrameCount} frames ({Clock.Time:0.00} s of game time); open scene: '{Scenes.ActiveScene.Name}'.");
             return 0;
         }
@@ -51,5 +67,12 @@ public static class Runner
             errors.WriteLine($"error: bad content: {e.Message}");
             return 3;
         }
+    }
+
+    private static void ReportStartup(TextWriter output, int frames)
+    {
+        output.WriteLine($"Start-up complete after {frames} frames.");
+        if (AppInitializer.FailedModules.Count > 0)
+            output.WriteLine("Start-up modules that failed: " + string.Join(", ", AppInitializer.FailedModules));
     }
 }

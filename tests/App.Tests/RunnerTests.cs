@@ -1,4 +1,5 @@
 using Quorvel.App;
+using Quorvel.Ruk;
 
 namespace App.Tests;
 
@@ -13,6 +14,8 @@ public sealed class RunnerTests : IDisposable
 
     private (int Code, string Out, string Err) Run(params string[] args)
     {
+        // Each run is a fresh process start for the framework's process-wide state.
+        RukTestReset.ResetAll();
         var o = new StringWriter();
         var e = new StringWriter();
         int code = Runner.Run(RunnerOptions.Parse([.. args, "--data", Path.Combine(_root, "data")]), o, e);
@@ -38,6 +41,31 @@ public sealed class RunnerTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("scene 'Start' is open", output);
         Assert.Contains("Ran 3 frames", output);
+    }
+
+    [Fact]
+    public void The_run_starts_with_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
+    {
+        var (code, output, _) = Run("--frames", "3");
+        Assert.Equal(0, code);
+        string[] order =
+        [
+            "已阻止Vezzo统计",
+            "scene 'Start' is open",
+            "项目初始化Initializer: ThreadHelperInitializer",
+            "项目初始化Initializer: ThreadHelperInitializer ，消耗：",
+            "项目初始化Initializer: NativeMesasgeHandlerInitializer",
+            "项目初始化Initializer: NativeMesasgeHandlerInitializer ，消耗：",
+            "项目初始化Initialzing总花费：",
+            "━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━",
+            "Start-up complete after 0 frames.",
+            "Ran 3 frames",
+        ];
+        var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, output));
+        Assert.Equal(at.Order(), at);
+        Assert.Matches(@"ThreadHelperInitializer ，消耗： \d+(\.\d+)?ms", output);
+        Assert.DoesNotContain("[exception]", output);
     }
 
     [Fact]

@@ -16,6 +16,18 @@ public abstract class RukHostTest : IDisposable
 
     protected TestHost Host { get; }
 
+    /// <summary>Own content with the two scenes "One" (holding "oneThing") and "Two" (holding "twoThing").</summary>
+    protected static TestHostOptions TwoScenes() => new()
+    {
+        OwnContent = true,
+        Files =
+        [
+            ("Scenes/build.json", """{ "scenes": ["One", "Two"] }"""),
+            ("Scenes/One.scene.json", """{ "objects": [ { "name": "oneThing" } ] }"""),
+            ("Scenes/Two.scene.json", """{ "objects": [ { "name": "twoThing" } ] }"""),
+        ],
+    };
+
     protected int MainThreadId { get; } = Environment.CurrentManagedThreadId;
 
     public void Dispose()

@@ -1,22 +1,12 @@
 using Quorvel.Ruk;
 using Vezzo;
-using Vezzo.Testing;
 
 namespace Ruk.Tests.Core;
 
 /// <summary>The self-made services across a change of the active scene.</summary>
 public sealed class SceneChangeTests : RukHostTest
 {
-    public SceneChangeTests() : base(new TestHostOptions
-    {
-        OwnContent = true,
-        Files =
-        [
-            ("Scenes/build.json", """{ "scenes": ["One", "Two"] }"""),
-            ("Scenes/One.scene.json", """{ "objects": [ { "name": "oneThing" } ] }"""),
-            ("Scenes/Two.scene.json", """{ "objects": [ { "name": "twoThing" } ] }"""),
-        ],
-    }) => Host.Engine.Boot();
+    public SceneChangeTests() : base(TwoScenes()) => Host.Engine.Boot();
 
     [Fact]
     public void Timers_and_routines_without_a_reference_object_outlive_a_scene_change()

@@ -1,0 +1,98 @@
+using Vezzo;
+
+namespace Quorvel.Ruk;
+
+/// <summary>
+/// Where the settings store's bytes live: by default one file, ".appsettings" in the persistent data
+/// folder, with a copy of its previous content in ".appsettings.bak". A product replaces it (through
+/// <see cref="AppSettings.PersistProvider"/>) with a subclass that puts other paths first.
+/// </summary>
+public class AppSettingsPersistantProvider
+{
+    public const string FileName = ".appsettings";
+    public const string BackUpSuffix = ".bak";
+
+    /// <summary>New bytes are written here first and then renamed over the main file.</summary>
+    internal const string TempSuffix = ".tmp";
+
+    // Paths whose main file could not be read while its backup could: the backup is the only good copy,
+    // so the next save must not overwrite it with the damaged file.
+    private readonly HashSet<string> damagedMainFiles = new(StringComparer.Ordinal);
+
+    /// <summary>The paths the store tries in order, read anew on each load and save.</summary>
+    public virtual string[] FilePaths => [PathUtil.Build(App.PersistentDataPath, FileName)];
+
+    /// <summary>
+    /// Replaces the file at <paramref name="filePath"/> with <paramref name="bytes"/>, keeping its previous
+    /// content in the ".bak" beside it. The bytes go to a temporary file that is renamed over the main one,
+    /// so a failed or interrupted write leaves the previous file whole. A failure is written to the engine's
+    /// exception log and gives false.
+    /// </summary>
+    public virtual bool Save(string filePath, byte[] bytes)
+    {
+        string bak = filePath + BackUpSuffix;
+        string temp = filePath + TempSuffix;
+        try
+        {
+            ArgumentNullException.ThrowIfNull(bytes);
+            ZoFileUtil.CreateParentDirectory(filePath);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(filePath) && !damagedMainFiles.Contains(filePath))
+            {
+                try { File.Copy(filePath, bak, overwrite: true); }
+                catch (Exception) { /* a missing backup only costs the older copy */ }
+            }
+            File.Move(temp, filePath, overwrite: true);
+            ZoFileUtil.SetNoBackupFlag(filePath);
+            damagedMainFiles.Remove(filePath);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// All bytes of <paramref name="filePath"/>, or of its ".bak" when <paramref name="fromBackUp"/>; null
+    /// when that file does not exist or cannot be read (the read error written to the engine's exception log).
+    /// </summary>
+    public virtual byte[]? Load(string filePath, bool fromBackUp)
+    {
+        string path = fromBackUp ? filePath + BackUpSuffix : filePath;
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Called by the store when the main file at <paramref name="filePath"/> was present but not accepted
+    /// and its backup was: until the next successful save of that path, its backup is kept as it is.
+    /// </summary>
+    protected internal virtual void OnMainFileRejected(string filePath) => damagedMainFiles.Add(filePath);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception)
+        {
+            // Left behind, it is overwritten by the next save.
+        }
+    }
+}

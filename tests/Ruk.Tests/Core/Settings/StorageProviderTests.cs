@@ -1,0 +1,193 @@
+using System.Text;
+using Quorvel.Ruk;
+using Vezzo;
+
+namespace Ruk.Tests.Core.Settings;
+
+public sealed class StorageProviderTests : RukHostTest
+{
+    private string Folder => Host.DataPath;
+
+    /// <summary>A persistence over one file of the test folder that records what it is asked for.</summary>
+    private sealed class RecordingProvider(string path) : AppSettingsPersistantProvider
+    {
+        public List<string> Calls { get; } = new();
+
+        public override string[] FilePaths => [path];
+
+        public override byte[]? Load(string filePath, bool fromBackUp)
+        {
+            Calls.Add(fromBackUp ? "load bak" : "load");
+            return base.Load(filePath, fromBackUp);
+        }
+
+        public override bool Save(string filePath, byte[] bytes)
+        {
+            Calls.Add("save");
+            return base.Save(filePath, bytes);
+        }
+    }
+
+    private RecordingProvider Provider(string main, string? bak = null)
+    {
+        string path = Path.Combine(Folder, "s.appsettings");
+        File.WriteAllText(path, main, new UTF8Encoding(false));
+        if (bak is not null) File.WriteAllText(path + ".bak", bak);
+        return new RecordingProvider(path);
+    }
+
+    [Fact]
+    public void Binary_store_gives_values_only_as_the_type_they_were_stored_with()
+    {
+        var store = new BinaryDataStorage();
+        store.SetValue("k", 5);
+        store.SetValue<string?>("nothing", null);
+
+        Assert.Equal(5, store.GetInt("k", 0));
+        Assert.Equal(5, store.GetObject<int?>("k", null));
+        Assert.Throws<InvalidCastException>(() => store.GetFloat("k", 0));
+        Assert.Throws<InvalidCastException>(() => store.GetString("k", null));
+        Assert.Equal(-1, store.GetInt("missing", -1));
+        Assert.Null(store.GetString("nothing", "d"));
+        Assert.Equal(5, store.GetObject<object>("k", null!));
+    }
+
+    [Fact]
+    public void Binary_store_refuses_values_its_file_cannot_hold_and_keeps_saving()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "b.appsettings"));
+        var store = new BinaryDataStorage(provider);
+        int saves = 0;
+        store.OnSave += (_, _) => saves++;
+
+        Assert.Throws<NotSupportedException>(() => store.SetValue("r", new Uri("http://127.0.0.1/")));
+        Assert.Throws<NotSupportedException>(() => store.SetValue("e", DayOfWeek.Friday));
+        store.SetValue("ok", 1.25);
+
+        Assert.False(store.HasKey("r"));
+        Assert.Equal(1, saves);
+        Assert.True(store.Save());
+        Assert.Equal(1.25, new BinaryDataStorage(provider).GetObject("ok", 0.0));
+    }
+
+    [Fact]
+    public void Delete_of_a_missing_key_still_raises_save()
+    {
+        IAppSettingsProvider[] stores = [new BinaryDataStorage(), new JsonDataStorage(), new SavvoDataStorage()];
+        foreach (var store in stores)
+        {
+            int saves = 0;
+            store.OnSave += (_, _) => saves++;
+            store.DeleteKey("never-there");
+            Assert.Equal(1, saves);
+        }
+    }
+
+    [Fact]
+    public void Json_number_reads_as_int_and_as_text()
+    {
+        var store = new JsonDataStorage(Provider("{\"k\":5}"));
+
+        Assert.Equal(5, store.GetInt("k", 0));
+        Assert.Equal("5", store.GetString("k", null));
+        Assert.Equal(5f, store.GetFloat("k", 0));
+        Assert.Equal(9, store.GetInt("missing", 9));
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("5")]
+    [InlineData("")]
+    [InlineData("{\"k\":")]
+    [InlineData("nonsense")]
+    public void Json_file_that_is_no_object_is_rejected_and_the_backup_read(string main)
+    {
+        var provider = Provider(main, "{\"k\":\"from bak\"}");
+        var store = new JsonDataStorage(provider);
+
+        Assert.Equal(["load", "load bak"], provider.Calls);
+        Assert.Equal("from bak", store.GetString("k", null));
+    }
+
+    [Fact]
+    public void Json_file_that_loads_is_taken_at_once()
+    {
+        var provider = Provider("{\"k\":true}", "{\"k\":false}");
+
+        Assert.True(new JsonDataStorage(provider).GetBool("k", false));
+        Assert.Equal(["load"], provider.Calls);
+    }
+
+    public sealed class Pet
+    {
+        public string name = "";
+        public int Age { get; set; }
+    }
+
+    [Fact]
+    public void Json_store_gives_records_and_numbers_back_before_and_after_a_reload()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "j.appsettings"));
+        var store = new JsonDataStorage(provider);
+        store.SetValue("pet", new Pet { name = "Kiwi", Age = 3 });
+        store.SetValue("f", 0.5f);
+        store.SetValue("list", new List<int> { 1, 2 });
+        Assert.True(store.Save());
+
+        foreach (var s in new[] { store, new JsonDataStorage(provider) })
+        {
+            var pet = s.GetObject<Pet>("pet", null!);
+            Assert.Equal(("Kiwi", 3), (pet.name, pet.Age));
+            Assert.Equal(0.5f, s.GetFloat("f", 0));
+            Assert.Equal([1, 2], s.GetObject<List<int>>("list", null!));
+        }
+        Assert.Equal("{\"pet\":{\"name\":\"Kiwi\",\"Age\":3},\"f\":0.5,\"list\":[1,2]}", File.ReadAllText(provider.FilePaths[0]));
+    }
+
+    [Fact]
+    public void Preference_store_maps_onto_the_engine_preferences()
+    {
+        var store = new SavvoDataStorage();
+        Assert.True(store.GetBool("b", true));
+        Assert.Equal("d", store.GetString("s", "d"));
+
+        store.SetValue("b", true);
+        store.SetValue("i", 4);
+        store.SetValue("f", 1.5f);
+        store.SetValue("s", "text");
+
+        Assert.Equal("True", Prefs.GetString("b"));
+        Assert.True(store.GetBool("b", false));
+        Assert.Equal(4, store.GetObject("i", 0));
+        Assert.Equal(1.5f, store.GetFloat("f", 0));
+        Assert.Equal("text", store.GetObject<string>("s", null!));
+        Assert.True(store.HasKey("i"));
+        store.DeleteKey("i");
+        Assert.False(Prefs.HasKey("i"));
+    }
+
+    [Theory]
+    [InlineData(" FALSE ", false)]
+    [InlineData("true", true)]
+    [InlineData("yes", null)]
+    public void Preference_bool_parses_the_stored_text(string stored, bool? expected)
+    {
+        Prefs.SetString("b", stored);
+        var store = new SavvoDataStorage();
+        if (expected is bool value) Assert.Equal(value, store.GetBool("b", !value));
+        else Assert.Throws<FormatException>(() => store.GetBool("b", false));
+    }
+
+    [Fact]
+    public void Preference_store_refuses_other_types_and_saves_the_engine_preferences()
+    {
+        var store = new SavvoDataStorage();
+        Assert.Equal("Savvo不支持获取其它类型的数据", Assert.Throws<NotSupportedException>(() => store.SetValue("d", 1.0)).Message);
+        Assert.Equal("Savvo不支持获取其它类型的数据", Assert.Throws<NotSupportedException>(() => store.GetObject("d", 1L)).Message);
+        Assert.False(Prefs.HasKey("d"));
+
+        AppSettingsKivApi.ChangeProvider(typeof(SavvoDataStorage));
+        AppSettingsKivApi.Set("saved", 3);
+        Assert.Contains("saved", File.ReadAllText(Host.Engine.Prefs.FilePath));
+    }
+}
