@@ -20,6 +20,12 @@ internal sealed class WebPump
         lock (_running) _running.Add(fetch);
     }
 
+    /// <summary>Tests: the requests not yet published.</summary>
+    internal WebFetch[] Running
+    {
+        get { lock (_running) return _running.ToArray(); }
+    }
+
     // Before per-frame callbacks, so a routine or a polling behaviour sees the request done this frame.
     private void Run()
     {

@@ -1,6 +1,6 @@
 namespace Quorvel.Ruk.AssetBundleManager;
 
-/// <summary>The error codes of the asset-bundle manager and its downloads; the names are the texts printed.</summary>
+/// <summary>Error codes of the asset-bundle manager and its downloads (stored and compared as numbers).</summary>
 public enum emErrorCode
 {
     None = 0,

@@ -46,7 +46,9 @@ public sealed class RunnerTests : IDisposable
     [Fact]
     public void The_run_starts_with_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
-        var (code, output, _) = Run("--frames", "3");
+        // The asset-bundle launch reads the shipped documents on a worker thread and through web requests:
+        // paced in real time, so its end does not race frames run as fast as the machine can.
+        var (code, output, _) = Run("--frames", "60", "--realtime");
         Assert.Equal(0, code);
         string[] order =
         [
@@ -57,9 +59,11 @@ public sealed class RunnerTests : IDisposable
             "项目初始化Initializer: NativeMesasgeHandlerInitializer",
             "项目初始化Initializer: NativeMesasgeHandlerInitializer ，消耗：",
             "项目初始化Initialzing总花费：",
+            "initial_full_name 路径: ",
+            "数据量：2",
             "━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━",
-            "Start-up complete after 0 frames.",
-            "Ran 3 frames",
+            "Start-up complete after ",
+            "Ran 60 frames",
         ];
         var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
         Assert.All(at, i => Assert.True(i >= 0, output));

@@ -81,6 +81,16 @@ public sealed class TestHost : IDisposable
         throw new TimeoutException($"Waited {maxFrames} frames (to frame {Clock.FrameCount}) for {what}, and it never happened.");
     }
 
+    /// <summary>
+    /// Blocks until every web request of this engine has finished its transfer (they are still published
+    /// by the frame loop), so frame budgets do not depend on how fast the machine reads files or sockets.
+    /// </summary>
+    public void SettleWebTransfers(TimeSpan? timeout = null)
+    {
+        foreach (var f in WebPump.For(Engine).Running)
+            if (!f.WaitForTransferForTest(timeout ?? TimeSpan.FromSeconds(10))) throw new TimeoutException($"The web request {f} did not finish its transfer.");
+    }
+
     /// <summary>Steps frames covering <paramref name="seconds"/> of time.</summary>
     public void RunSeconds(float seconds, float deltaTime = FrameSeconds) => RunFrames((int)Math.Ceiling(seconds / deltaTime - 1e-4), deltaTime);
 

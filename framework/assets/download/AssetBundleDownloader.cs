@@ -57,14 +57,14 @@ public sealed partial class AssetBundleDownloader
 
     public List<string> FailedDownloads { get; } = new();
 
-    public bool Start(string root, string assetbundlename, IAssetBundleDownloadManifest? resources_manifest, Action<AssetBundleDownloader, long>? onNotify)
+    public bool Start(string root, string assetbundlename, ResourcesManifest? resources_manifest, Action<AssetBundleDownloader, long>? onNotify)
         => Start(root, new List<string> { assetbundlename }, resources_manifest, onNotify);
 
     /// <summary>
     /// Fetches the named bundles under their versioned names (".7z" added for packed ones). False, done,
     /// with <see cref="emErrorCode.ParameterError"/> when no manifest is given. The caller's list is copied.
     /// </summary>
-    public bool Start(string root, List<string>? assetbundles, IAssetBundleDownloadManifest? resources_manifest, Action<AssetBundleDownloader, long>? onNotify)
+    public bool Start(string root, List<string>? assetbundles, ResourcesManifest? resources_manifest, Action<AssetBundleDownloader, long>? onNotify)
     {
         Abort();
         _onNotify = onNotify;
@@ -82,9 +82,9 @@ public sealed partial class AssetBundleDownloader
             foreach (var given in assetbundles ?? [])
             {
                 var name = given;
-                if (resources_manifest.FindDownloadEntry(given) is { } entry)
+                if (resources_manifest.Find(given) is { } entry)
                 {
-                    name = entry.NameWithVersion + (entry.IsCompress ? CompressedExtension : "");
+                    name = entry.AssetBundleNameWithVersion() + (entry.IsCompress ? CompressedExtension : "");
                     total += entry.IsCompress ? entry.CompressSize : entry.Size;
                     if (entry.IsCompress) _unpackedSizes[name] = entry.Size;
                 }
@@ -139,7 +139,7 @@ public sealed partial class AssetBundleDownloader
     // A name that would leave the folder is refused here, before anything is fetched.
     private void Add(string name)
     {
-        if (DownloadPaths.IsSafeRelativeName(name))
+        if (Common.IsSafeRelativeName(name))
         {
             ImcompleteDownloads.Add(name);
             return;

@@ -168,12 +168,21 @@ public sealed partial class HttpAsyDownload
         var full = FullName!;
         int cut = LocalName.LastIndexOf('_');
         var bundle = cut >= 0 ? LocalName[..cut] : LocalName;
-        var expected = ExpectedMd5?.Invoke(bundle);
-        if (expected is null || string.Equals(expected, ZoFileUtil.GetMD5HashFromFile(full), StringComparison.OrdinalIgnoreCase)) return;
+        var expected = ShippedManifest().Find(bundle)?.Md5;
+        if (expected is null || string.Equals(expected, FileHelper.GetMd5(full), StringComparison.OrdinalIgnoreCase)) return;
         EngineLog.Error(LocalName + "md5 不匹配，下载失败");
         try { File.Delete(full); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Error(e.Message); }
         Fail(run, emErrorCode.Md5, null);
+    }
+
+    // The launched manager already holds the shipped manifest; before a launch it is read from the shipped folder.
+    private static ResourcesManifest ShippedManifest()
+    {
+        if (AssetBundleManager.Ins is { IsReady: true, ResourcesManifest: { } launched }) return launched;
+        var manifest = new ResourcesManifest();
+        manifest.Load(Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME));
+        return manifest;
     }
 
     // Under the lock: the partial file becomes the target.

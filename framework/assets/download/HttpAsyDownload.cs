@@ -32,11 +32,8 @@ public sealed partial class HttpAsyDownload
     /// <summary>Names are escaped twice and partial files are never resumed.</summary>
     public static bool SpecialEscape;
 
-    /// <summary>Finished bundle files are checked against <see cref="ExpectedMd5"/>.</summary>
+    /// <summary>Finished bundle files are checked against the MD5 of their bundle in the shipped resources manifest.</summary>
     public static bool CheckMd5;
-
-    /// <summary>The expected MD5 text (32 hexadecimal digits) of a bundle name, or null when unknown; read when <see cref="CheckMd5"/> is on.</summary>
-    public static Func<string, string?>? ExpectedMd5;
 
     static HttpAsyDownload() => RukTestReset.Register(() =>
     {
@@ -44,7 +41,6 @@ public sealed partial class HttpAsyDownload
         READ_TIMEOUT_TIME = 60000;
         SpecialEscape = false;
         CheckMd5 = false;
-        ExpectedMd5 = null;
     });
 
     private readonly object lock_obj_ = new();
@@ -85,7 +81,7 @@ public sealed partial class HttpAsyDownload
         get
         {
             if (_isSingleUrl) return URL;
-            var name = SpecialEscape ? WebFetch.EscapeURL(WebFetch.EscapeURL(LocalName)) : WebFetch.EscapeURL(LocalName);
+            var name = SpecialEscape ? Common.EscapeURL(LocalName) : WebFetch.EscapeURL(LocalName);
             return URL + name;
         }
     }
@@ -113,7 +109,7 @@ public sealed partial class HttpAsyDownload
             Length = 0;
             CompletedLength = 0;
             run = ++run_;
-            if (!DownloadPaths.IsSafeRelativeName(LocalName) || FullName is null)
+            if (!Common.IsSafeRelativeName(LocalName) || FullName is null)
             {
                 EngineLog.Error("Refusing a download name outside the download folder: " + LocalName);
                 Fail(run, emErrorCode.DownloadError, null);

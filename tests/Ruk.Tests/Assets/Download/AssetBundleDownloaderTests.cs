@@ -22,11 +22,16 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         base.Dispose();
     }
 
-    private sealed class Manifest(params AssetBundleDownloadEntry[] entries) : IAssetBundleDownloadManifest
+    private static ResourcesManifest Manifest(params ResourcesManifestData.AssetBundle[] entries)
     {
-        public AssetBundleDownloadEntry? FindDownloadEntry(string assetBundleName)
-            => entries.FirstOrDefault(e => e.NameWithVersion.StartsWith(assetBundleName + "_", StringComparison.Ordinal));
+        var manifest = new ResourcesManifest();
+        foreach (var e in entries) manifest.Data.AssetBundles[e.AssetBundleName] = e;
+        manifest.Build();
+        return manifest;
     }
+
+    private static ResourcesManifestData.AssetBundle Entry(string name, int version, bool packed, long size, long packedSize)
+        => new() { AssetBundleName = name, VersionCode = version, IsCompress = packed, Size = size, CompressSize = packedSize };
 
     internal static byte[] LzmaAlone(byte[] plain)
     {
@@ -51,7 +56,7 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         _server.Serve("/ab/cake_3.7z", packed);
         var extra = DownloadFiles.Body(500);
         _server.Serve("/ab/extra", extra);
-        var manifest = new Manifest(new AssetBundleDownloadEntry("cake_3", true, cake.Length, packed.Length));
+        var manifest = Manifest(Entry("cake", 3, true, cake.Length, packed.Length));
         var d = new AssetBundleDownloader(_server.Url("ab"), 3);
         var names = new List<string> { "cake", "extra" };
         Assert.True(d.Start(_root, names, manifest, null));
@@ -78,7 +83,7 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
             r.OnRequest = _ => { if (!asked.IsSet) asked.Signal(); };
         }
         var d = new AssetBundleDownloader(_server.Url("ab"), 3);
-        var items = Enumerable.Range(0, 4).Select(i => new AssetDownloadItem { Name = $"b{i}", Size = 2000 }).ToList();
+        var items = Enumerable.Range(0, 4).Select(i => new AssetDownloadItem($"b{i}", 2000, false)).ToList();
         d.Start(_root, items, null);
         Assert.True(asked.Wait(TimeSpan.FromSeconds(20)));
         Assert.Equal(3, d.RunningCount);
@@ -98,7 +103,7 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         _server.Serve("/ab/good", DownloadFiles.Body(3000));
         _server.Serve("/ab/bad", DownloadFiles.Body(10), status: 500);
         var d = new AssetBundleDownloader(_server.Url("ab"), 3);
-        d.Start(_root, [new AssetDownloadItem { Name = "good" }, new AssetDownloadItem { Name = "bad" }, new AssetDownloadItem { Name = "good" }], null);
+        d.Start(_root, [new AssetDownloadItem("good", 0, false), new AssetDownloadItem("bad", 0, false), new AssetDownloadItem("good", 0, false)], null);
         WaitDone(d);
 
         Assert.Equal((emErrorCode.DownloadFailed, true), (d.ErrorCode, d.IsFailed));
@@ -115,7 +120,7 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         Assert.False(d.Start(_root, ["cake"], null, null));
         Assert.Equal((true, emErrorCode.ParameterError), (d.IsDone, d.ErrorCode));
 
-        Assert.True(d.Start(_root, ["../../evil"], new Manifest(), null));
+        Assert.True(d.Start(_root, ["../../evil"], Manifest(), null));
         Assert.Equal((true, emErrorCode.ParameterError), (d.IsDone, d.ErrorCode));
         Assert.Equal(["../../evil"], d.FailedDownloads);
         Assert.Empty(_server.Requests);
@@ -127,7 +132,7 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         var plain = DownloadFiles.Body(5000);
         _server.Serve("/ab/jam_1.7z", LzmaAlone(plain));
         var d = new AssetBundleDownloader(_server.Url("ab"), 3);
-        d.Start(_root, ["jam"], new Manifest(new AssetBundleDownloadEntry("jam_1", true, 100, 50)), null);
+        d.Start(_root, ["jam"], Manifest(Entry("jam", 1, true, 100, 50)), null);
         WaitDone(d);
 
         Assert.Equal(emErrorCode.DownloadFailed, d.ErrorCode);
@@ -141,7 +146,7 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         var route = _server.Serve("/ab/slow", DownloadFiles.Body(100));
         route.Hold();
         var d = new AssetBundleDownloader(_server.Url("ab"), 3);
-        d.Start(_root, [new AssetDownloadItem { Name = "slow" }], null);
+        d.Start(_root, [new AssetDownloadItem("slow", 0, false)], null);
         d.Abort();
         route.Release();
 
