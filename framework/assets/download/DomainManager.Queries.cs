@@ -1,0 +1,96 @@
+using System.Collections;
+using Vezzo;
+
+namespace Quorvel.Ruk.AssetBundleManager;
+
+public sealed partial class DomainManager
+{
+    /// <summary>Fetches the domain document; on failure falls back to the cache file. The action is called in every case.</summary>
+    public static IEnumerator GetDomainUrlJsonResult(Action? action)
+    {
+        using var fetch = WebFetch.Get(QuorvelSigner.getDomainJsonUrl);
+        fetch.Send();
+        while (!fetch.IsDone) yield return null;
+        if (fetch.Error is null)
+        {
+            var text = fetch.Text;
+            EngineLog.Info("------获取域名json成功-----" + text);
+            var doc = new DomainJsonData(text);
+            QuorvelSigner.jsonData = doc;
+            standbyDomainCount = doc.Domains.Count - 1;
+            try
+            {
+                File.WriteAllText(DomainJsonPath, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error(e.Message);
+            }
+        }
+        else if (ReadCache() is { Length: > 0 } cached)
+        {
+            var doc = new DomainJsonData(cached);
+            QuorvelSigner.jsonData = doc;
+            standbyDomainCount = doc.Domains.Count - 1;
+            EngineLog.Info("------下载失败加载本地域名json成功-----" + cached);
+        }
+        action?.Invoke();
+    }
+
+    /// <summary>The resource-domain query: sets the file's base from "data"[0]["domian"] unless a standby attempt is under way.</summary>
+    public static IEnumerator GetDomainUrl(string filename, Action? action)
+    {
+        int attempt = downLoadTypeDic.GetValueOrDefault(filename, -1);
+        if (attempt > 0)
+        {
+            EngineLog.Info(attempt + "--------##########------不使用主域名------#############--------" + filename);
+            action?.Invoke();
+            yield break;
+        }
+        using var fetch = QuorvelSigner.GetDomainUrl();
+        while (!fetch.IsDone) yield return null;
+        if (fetch.Error is { } error)
+        {
+            EngineLog.Error(error);
+            action?.Invoke();
+            yield return null;
+            yield break;
+        }
+        var domain = DownloadJson.Text(DownloadJson.Member(DownloadJson.FirstData(DownloadJson.Parse(fetch.Text)), "domian"));
+        if (!string.IsNullOrEmpty(domain)) realUrlList[filename] = domain;
+        action?.Invoke();
+    }
+
+    /// <summary>The standby-domain query: picks from "data"[0]["bk"] by the file's attempt index.</summary>
+    public static IEnumerator GetStandbyDomainUrl(string filename, Action? action)
+    {
+        using var fetch = QuorvelSigner.GetStandbyDomainUrl();
+        while (!fetch.IsDone) yield return null;
+        if (fetch.Error is { } error)
+        {
+            EngineLog.Error(error);
+            action?.Invoke();
+            yield return null;
+            yield break;
+        }
+        var root = DownloadJson.Parse(fetch.Text);
+        if (root is null)
+        {
+            action?.Invoke();
+            yield break;
+        }
+        var list = DownloadJson.Texts(DownloadJson.Member(DownloadJson.FirstData(root), "bk")) ?? new List<string>();
+        standbyDomainCount = list.Count;
+        int k = downLoadTypeDic.GetValueOrDefault(filename, -1);
+        string? chosen = k switch
+        {
+            >= 1 => k - 1 < list.Count && !string.IsNullOrEmpty(list[k - 1]) ? list[k - 1] : null,
+            -1 => list.FirstOrDefault(d => !string.IsNullOrEmpty(d)),
+            _ => null,
+        };
+        if (chosen is not null) realUrlList[filename] = chosen;
+        if (!string.IsNullOrEmpty(realUrlList.GetValueOrDefault(filename)) && string.IsNullOrEmpty(QuorvelSigner.NowStandbyDomainUrl))
+            QuorvelSigner.NowStandbyDomainUrl = realUrlList[filename];
+        action?.Invoke();
+    }
+}
