@@ -61,6 +61,26 @@ public sealed partial class DomainManager
         action?.Invoke();
     }
 
+    /// <summary>
+    /// After a failed download of <paramref name="filename"/>: moves to the next standby domain (attempt index
+    /// + 1), asks the standby-domain query for it and hands it to the package downloader. False when there is
+    /// no instance; a query that yields no domain is logged and starts nothing.
+    /// </summary>
+    public static bool DownloadFromStandbyDomain(PackageDownloader packageDownloader, string filename)
+    {
+        ArgumentNullException.ThrowIfNull(packageDownloader);
+        ArgumentNullException.ThrowIfNull(filename);
+        if (Ins is not { } ins) return false;
+        downLoadTypeDic[filename] = Math.Max(downLoadTypeDic.GetValueOrDefault(filename, 0), 0) + 1;
+        realUrlList[filename] = "";
+        ins.StartRoutine(GetStandbyDomainUrl(filename, () =>
+        {
+            if (string.IsNullOrEmpty(realUrlList.GetValueOrDefault(filename))) EngineLog.Error("备用域名获取失败: " + filename);
+            else HandOver(packageDownloader, filename);
+        }));
+        return true;
+    }
+
     /// <summary>The standby-domain query: picks from "data"[0]["bk"] by the file's attempt index.</summary>
     public static IEnumerator GetStandbyDomainUrl(string filename, Action? action)
     {

@@ -46,13 +46,7 @@ public sealed partial class DomainManager : MonoSingleton<DomainManager>
         downLoadTypeDic.TryAdd(filename, -1);
         if (Ins is null) return;
 
-        void Continue()
-        {
-            var b = realUrlList.GetValueOrDefault(filename, "");
-            realUrlList.Remove(filename);
-            Common.CommonBaseUrlName = b;
-            packageDownloader.StartDownload([b], [filename], null, null);
-        }
+        void Continue() => HandOver(packageDownloader, filename);
 
         var stored = QuorvelSigner.NowStandbyDomainUrl;
         if (!string.IsNullOrEmpty(stored) && stored.Contains(".org", StringComparison.Ordinal))
@@ -69,6 +63,15 @@ public sealed partial class DomainManager : MonoSingleton<DomainManager>
         }
         realUrlList[filename] = stored;
         GetDomainUrlJson(Continue);
+    }
+
+    // The chosen base leaves the map as the package download takes it over.
+    private static void HandOver(PackageDownloader packageDownloader, string filename)
+    {
+        var b = realUrlList.GetValueOrDefault(filename, "");
+        realUrlList.Remove(filename);
+        Common.CommonBaseUrlName = b;
+        packageDownloader.StartDownload([b], [filename], null, null);
     }
 
     /// <summary>True when no base is chosen for the file (never registered, not chosen yet, or already handed over).</summary>
