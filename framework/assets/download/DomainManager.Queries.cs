@@ -47,18 +47,29 @@ public sealed partial class DomainManager
             action?.Invoke();
             yield break;
         }
-        using var fetch = QuorvelSigner.GetDomainUrl();
-        while (!fetch.IsDone) yield return null;
-        if (fetch.Error is { } error)
+        yield return Query(QuorvelSigner.GetDomainUrl(), action, text =>
         {
-            EngineLog.Error(error);
+            var domain = DownloadJson.Text(DownloadJson.Member(DownloadJson.FirstData(DownloadJson.Parse(text)), "domian"));
+            if (!string.IsNullOrEmpty(domain)) realUrlList[filename] = domain;
+        });
+    }
+
+    // Waits for a query; a transport error is logged and the action called, one frame before the routine ends.
+    private static IEnumerator Query(WebFetch fetch, Action? action, Action<string> answered)
+    {
+        using (fetch)
+        {
+            while (!fetch.IsDone) yield return null;
+            if (fetch.Error is { } error)
+            {
+                EngineLog.Error(error);
+                action?.Invoke();
+                yield return null;
+                yield break;
+            }
+            answered(fetch.Text);
             action?.Invoke();
-            yield return null;
-            yield break;
         }
-        var domain = DownloadJson.Text(DownloadJson.Member(DownloadJson.FirstData(DownloadJson.Parse(fetch.Text)), "domian"));
-        if (!string.IsNullOrEmpty(domain)) realUrlList[filename] = domain;
-        action?.Invoke();
     }
 
     /// <summary>
@@ -83,34 +94,21 @@ public sealed partial class DomainManager
 
     /// <summary>The standby-domain query: picks from "data"[0]["bk"] by the file's attempt index.</summary>
     public static IEnumerator GetStandbyDomainUrl(string filename, Action? action)
-    {
-        using var fetch = QuorvelSigner.GetStandbyDomainUrl();
-        while (!fetch.IsDone) yield return null;
-        if (fetch.Error is { } error)
+        => Query(QuorvelSigner.GetStandbyDomainUrl(), action, text =>
         {
-            EngineLog.Error(error);
-            action?.Invoke();
-            yield return null;
-            yield break;
-        }
-        var root = DownloadJson.Parse(fetch.Text);
-        if (root is null)
-        {
-            action?.Invoke();
-            yield break;
-        }
-        var list = DownloadJson.Texts(DownloadJson.Member(DownloadJson.FirstData(root), "bk")) ?? new List<string>();
-        standbyDomainCount = list.Count;
-        int k = downLoadTypeDic.GetValueOrDefault(filename, -1);
-        string? chosen = k switch
-        {
-            >= 1 => k - 1 < list.Count && !string.IsNullOrEmpty(list[k - 1]) ? list[k - 1] : null,
-            -1 => list.FirstOrDefault(d => !string.IsNullOrEmpty(d)),
-            _ => null,
-        };
-        if (chosen is not null) realUrlList[filename] = chosen;
-        if (!string.IsNullOrEmpty(realUrlList.GetValueOrDefault(filename)) && string.IsNullOrEmpty(QuorvelSigner.NowStandbyDomainUrl))
-            QuorvelSigner.NowStandbyDomainUrl = realUrlList[filename];
-        action?.Invoke();
-    }
+            var root = DownloadJson.Parse(text);
+            if (root is null) return;
+            var list = DownloadJson.Texts(DownloadJson.Member(DownloadJson.FirstData(root), "bk")) ?? new List<string>();
+            standbyDomainCount = list.Count;
+            int k = downLoadTypeDic.GetValueOrDefault(filename, -1);
+            string? chosen = k switch
+            {
+                >= 1 => k - 1 < list.Count && !string.IsNullOrEmpty(list[k - 1]) ? list[k - 1] : null,
+                -1 => list.FirstOrDefault(d => !string.IsNullOrEmpty(d)),
+                _ => null,
+            };
+            if (chosen is not null) realUrlList[filename] = chosen;
+            if (!string.IsNullOrEmpty(realUrlList.GetValueOrDefault(filename)) && string.IsNullOrEmpty(QuorvelSigner.NowStandbyDomainUrl))
+                QuorvelSigner.NowStandbyDomainUrl = realUrlList[filename];
+        });
 }
