@@ -49,7 +49,7 @@ public sealed partial class RukCfg
             var loader = (IRukCfgLoader)(loaderType.Assembly.CreateInstance(loaderType.FullName!)
                 ?? throw new InvalidOperationException("Cannot create " + loaderType.FullName));
             text = loader.Load();
-            EngineLog.Info("config.ini:\n" + text);
+            EngineLog.Info("config.ini:\n" + WithoutSecrets(text));
         }
         catch (Exception e)
         {
@@ -74,6 +74,10 @@ public sealed partial class RukCfg
         EngineLog.Info(app is null ? "no entries" : "entries:" + app.Count);
         return doc;
     }
+
+    // Values of keys ending in "secret_key" never reach the log.
+    private static string? WithoutSecrets(string? text)
+        => text is null ? null : System.Text.RegularExpressions.Regex.Replace(text, @"(?im)^(\s*[^;=\r\n]*secret_key\s*=)[^\r\n]*", "$1***");
 
     /// <summary>The first discovered loader that is not the default one, when two or more exist.</summary>
     private static Type ChooseLoader()

@@ -1,0 +1,43 @@
+using SharpCompress.Compressors.LZMA;
+using Vezzo;
+
+namespace Quorvel.Ruk.AssetBundleManager;
+
+/// <summary>Unpacks downloaded bundle files stored in the LZMA-alone layout: 5 property bytes, the unpacked size (64-bit little-endian), the stream.</summary>
+public static class Compress
+{
+    /// <summary>
+    /// Decodes <paramref name="source"/> into <paramref name="target"/>. False (with an engine error entry)
+    /// on any failure, a header size above <paramref name="maxSize"/> included; a half-written target is removed.
+    /// </summary>
+    public static bool DecompressFile(string source, string target, long maxSize = long.MaxValue)
+    {
+        var temp = target + ".unpack";
+        try
+        {
+            using (var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                var props = new byte[5];
+                input.ReadExactly(props);
+                var sizeBytes = new byte[8];
+                input.ReadExactly(sizeBytes);
+                long size = BitConverter.ToInt64(sizeBytes);
+                // The size comes from a downloaded header: never trust it beyond what the manifest allows.
+                if (size < 0 || size > maxSize) throw new InvalidDataException($"unpacked size {size} exceeds {maxSize}");
+                using var lzma = LzmaStream.Create(props, input, input.Length - input.Position, size);
+                using var output = new FileStream(temp, FileMode.Create, FileAccess.Write);
+                lzma.CopyTo(output);
+                if (output.Length != size) throw new InvalidDataException($"unpacked {output.Length} of {size} bytes");
+            }
+            File.Move(temp, target, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(e.Message);
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quorvel.Ruk.AssetBundleManager;
+
+public enum SectionDebugFlag
+{
+    Read = 0,
+    Write = 1,
+}
