@@ -33,7 +33,7 @@ public static class AnimatorControllerReader
     public const string Extension = ".controller.json";
 
     internal static void AddLoader(ContentStore store)
-        => store.AddLoader(typeof(AnimatorController), [Extension], (file, path) => Read(store.Display(file), File.ReadAllBytes(file), Path.GetFileName(path)));
+        => store.AddLoader(typeof(AnimatorController), [Extension], a => Read(a.Source, a.Bytes, a.Name));
 
     internal static AnimatorController Read(string display, byte[] bytes, string name)
     {

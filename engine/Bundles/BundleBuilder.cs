@@ -76,14 +76,21 @@ public sealed class BundleBuilder
     public static void PackFolder(string folder, string bundleName, string outputPath)
         => new BundleBuilder(bundleName).AddFolder(folder).Write(outputPath);
 
-    /// <summary>The type extension of an entry name: the two-part content extensions, else the last one (lower-cased).</summary>
+    /// <summary>
+    /// The type extension of an entry name, lower-cased: a two-part ".kind.json" (scenes, templates,
+    /// meshes, materials, controllers...), else the last one. An entry no decoder knows reads as text.
+    /// </summary>
     public static string TypeOf(string name)
     {
-        foreach (var ext in new[] { ContentStore.SceneExtension, ContentStore.TemplateExtension })
-            if (name.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) return ext;
-        var file = name[(name.LastIndexOf('/') + 1)..];
+        var file = name[(name.LastIndexOf('/') + 1)..].ToLowerInvariant();
         int dot = file.LastIndexOf('.');
-        return dot <= 0 ? "" : file[dot..].ToLowerInvariant();
+        if (dot <= 0) return "";
+        if (file.EndsWith(".json", StringComparison.Ordinal))
+        {
+            int kind = file.LastIndexOf('.', dot - 1);
+            if (kind > 0) return file[kind..];
+        }
+        return file[dot..];
     }
 
     private static string Normalise(string name)

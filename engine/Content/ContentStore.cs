@@ -42,20 +42,13 @@ public sealed class ContentStore
     }
 
     /// <summary>
-    /// Registers how to load assets of <paramref name="type"/> (and its subtypes) from files with these
-    /// extensions under "Resources/". Later registrations win.
-    /// </summary>
-    public void AddLoader(Type type, string[] extensions, Func<string, string, EngineObject?> load)
-        => _loaders.Insert(0, new AssetLoader(type, extensions, load, null));
-
-    /// <summary>
     /// Registers a decoder that turns bytes into assets of <paramref name="type"/>: it serves files under
     /// "Resources/" and asset-bundle entries with these extensions alike. Later registrations win.
     /// </summary>
     public void AddLoader(Type type, string[] extensions, Func<AssetBytes, EngineObject?> decode)
         => _loaders.Insert(0, new AssetLoader(type, extensions, (file, path) => decode(new AssetBytes(path, Display(file), File.ReadAllBytes(file))), decode));
 
-    private sealed record AssetLoader(Type Type, string[] Extensions, Func<string, string, EngineObject?> Load, Func<AssetBytes, EngineObject?>? Decode);
+    private sealed record AssetLoader(Type Type, string[] Extensions, Func<string, string, EngineObject?> Load, Func<AssetBytes, EngineObject?> Decode);
 
     /// <summary>
     /// Decodes bytes whose type extension is <paramref name="extension"/> with the latest decoder that
@@ -65,7 +58,7 @@ public sealed class ContentStore
     {
         foreach (var loader in _loaders)
         {
-            if (loader.Decode is null || !loader.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase)) continue;
+            if (!loader.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase)) continue;
             if (!type.IsAssignableFrom(loader.Type) && !loader.Type.IsAssignableFrom(type)) continue;
             if (loader.Decode(data) is { } asset && type.IsInstanceOfType(asset)) return asset;
         }

@@ -18,20 +18,16 @@ namespace Vezzo;
 /// </summary>
 internal static class RenderingAssets
 {
+    // Bytes-based, so the same decoders serve "Resources/" files and bundle entries.
     public static void AddLoaders(ContentStore store)
     {
-        AddLoaders(store, (file, display) => ReadTexture(store, file, display));
-        store.AddLoader(typeof(Material), [".mat.json"], (file, path) => ReadMaterial(store, file, path));
-        store.AddLoader(typeof(Mesh), [".mesh.json"], (file, path) => ReadMesh(store.Display(file), File.ReadAllBytes(file), path));
-    }
-
-    private static void AddLoaders(ContentStore store, Func<string, string, Texture2D> texture)
-    {
         string[] exts = [".png", ".texture.json"];
-        store.AddLoader(typeof(Texture2D), exts, (file, path) => Named(texture(file, store.Display(file)), path));
-        // A sprite wraps the library's texture of the same path, so both loads share texels.
-        store.AddLoader(typeof(Sprite), exts, (file, path) =>
-            store.Load(path, typeof(Texture2D)) is Texture2D t ? Sprite.Of(t) : null);
+        store.AddLoader(typeof(Texture2D), exts, a => Named(ReadTexture(a.Source, a.Bytes), a.Path));
+        // A sprite wraps the library's texture of the same path when there is one, so both loads share texels.
+        store.AddLoader(typeof(Sprite), exts, a =>
+            Sprite.Of(store.Load(a.Path, typeof(Texture2D)) as Texture2D ?? Named(ReadTexture(a.Source, a.Bytes), a.Path)));
+        store.AddLoader(typeof(Material), [".mat.json"], a => ReadMaterial(store, a.Source, a.Bytes, a.Path));
+        store.AddLoader(typeof(Mesh), [".mesh.json"], a => ReadMesh(a.Source, a.Bytes, a.Path));
     }
 
     private static Texture2D Named(Texture2D t, string path)
@@ -40,10 +36,11 @@ internal static class RenderingAssets
         return t;
     }
 
-    private static Texture2D ReadTexture(ContentStore store, string file, string display)
+    private static readonly byte[] s_pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static Texture2D ReadTexture(string display, byte[] bytes)
     {
-        var bytes = File.ReadAllBytes(file);
-        if (file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return ReadPngSize(display, bytes);
+        if (bytes.AsSpan().StartsWith(s_pngSignature)) return ReadPngSize(display, bytes);
         var doc = MediaDocument.Parse(display, bytes);
         var r = doc.Root;
         doc.CheckKeys(r, "", "width", "height", "format", "fill", "mipmaps");
@@ -62,8 +59,7 @@ internal static class RenderingAssets
 
     private static Texture2D ReadPngSize(string display, byte[] bytes)
     {
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(signature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(s_pngSignature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
             throw new ContentException(display, "", "not a PNG image");
         int w = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
         int h = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
@@ -71,9 +67,9 @@ internal static class RenderingAssets
         return new Texture2D(w, h);
     }
 
-    private static Material ReadMaterial(ContentStore store, string file, string path)
+    private static Material ReadMaterial(ContentStore store, string display, byte[] bytes, string path)
     {
-        var doc = MediaDocument.Parse(store.Display(file), File.ReadAllBytes(file));
+        var doc = MediaDocument.Parse(display, bytes);
         var r = doc.Root;
         doc.CheckKeys(r, "", "shader", "color", "colors", "floats", "vectors", "textures", "renderQueue", "keywords");
         var shaderName = MediaDocument.Get(r, "shader") is { } sv ? doc.Text(sv, "shader") : throw doc.Error("", "a material needs a \"shader\"");
