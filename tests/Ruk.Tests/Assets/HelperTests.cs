@@ -36,6 +36,15 @@ public sealed class HelperTests : RukHostTest
     public void Only_relative_names_inside_the_folder_are_safe(string name, bool safe) => Assert.Equal(safe, Common.IsSafeRelativeName(name));
 
     [Fact]
+    public void The_asset_pack_switch_is_read_from_the_given_section()
+    {
+        var on = new Quorvel.Ruk.RukCfg.AppClass(Quorvel.Ruk.IniDocument.Parse("[app]\nam_google_bundle_enabled=true\n"));
+        var off = new Quorvel.Ruk.RukCfg.AppClass(Quorvel.Ruk.IniDocument.Parse("[app]\n"));
+        Assert.True(GoogleBundleExtension.GBundleEnabled(on));
+        Assert.False(GoogleBundleExtension.GBundleEnabled(off));
+    }
+
+    [Fact]
     public void Asset_pack_names_map_to_language_packs_and_language_codes_convert()
     {
         var s = new[] { "audio_master_x", "voice", "$", "zht" };
