@@ -110,7 +110,7 @@ public sealed partial class AudioChannel
             CurrentAudio = null;
         }
 
-        var source = EngineObject.IsAlive(pending?.Source) ? pending!.Source! : AudioMaster.GetAudioSource();
+        var source = EngineObject.IsAlive(pending?.Source) ? pending!.Source! : AudioMaster.GetAudioSource(_pool);
         source.Clip = clip;
         source.Loop = options.Loop;
         if (options.SpatialSettings.SpatialBlend > 0f) options.SpatialSettings.ApplyTo(source);
@@ -139,7 +139,8 @@ public sealed partial class AudioChannel
         // A clip shorter than the end window is over already and must not enter the list.
         if (data.Disposed) return data;
 
-        AudioMaster.ShowSubtitles(options.Key);
+        // The sound's own key: a pre-warmed sound keeps its pre-load key whatever the options say.
+        AudioMaster.ShowSubtitles(data.Key);
         if (exclusive) CurrentAudio = data;
         _sounds.Add(data);
         AudioMaster.ApplyRelationships(this, data);

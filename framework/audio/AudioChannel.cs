@@ -11,6 +11,8 @@ namespace Quorvel.Ruk;
 public sealed partial class AudioChannel
 {
     private readonly List<AudioData> _sounds = new();
+    // The master's pool at creation; always null, as sound objects are not pooled.
+    private readonly ObjoPool? _pool = AudioMaster.Pool;
     private float _volume = 1f;
     private bool _mute;
 

@@ -30,6 +30,9 @@ public static partial class AudioMaster
     /// <summary>Provider of the current audio language; set at start-up.</summary>
     public static IAudioLocalizedKey? LocalizedKey { get; set; }
 
+    /// <summary>Slot for a pool of sound objects; always null, since sound objects are not pooled.</summary>
+    public static ObjoPool? Pool => null;
+
     /// <summary>The loader of channels and pre-loads that name none; set at start-up.</summary>
     public static IAudioLoader? DefaultAudioLoader { get; set; }
 
@@ -87,15 +90,21 @@ public static partial class AudioMaster
     }
 
     /// <summary>
-    /// A new sound object in the active scene: "Audio", with a sound source (play-on-creation off) and an
-    /// <see cref="AudioMonitor"/>. Sound objects are not pooled.
+    /// A sound object: taken from <paramref name="pool"/> when one is given, else new in the active scene.
+    /// Without a sound source it is named "Audio" and gets one (play-on-creation off); without an
+    /// <see cref="AudioMonitor"/> it gets one. The master passes <see cref="Pool"/>, which is always null.
     /// </summary>
-    public static AudioSource GetAudioSource()
+    public static AudioSource GetAudioSource(ObjoPool? pool = null)
     {
-        var o = new SceneObject("Audio");
-        var source = o.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        o.AddComponent<AudioMonitor>();
+        var o = pool?.Get() ?? new SceneObject();
+        var source = o.GetComponent<AudioSource>();
+        if (source is null)
+        {
+            o.Name = "Audio";
+            source = o.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+        }
+        if (o.GetComponent<AudioMonitor>() is null) o.AddComponent<AudioMonitor>();
         return source;
     }
 

@@ -9,4 +9,9 @@ namespace Quorvel.Ruk;
 public sealed class MonoAudioMasterDestroyScript : Behaviour
 {
     protected override void OnCreated() => SceneObject.Hidden = true;
+
+    protected override void OnDestroyed()
+    {
+        if (AudioMaster.Pool is { CrossScenePool: false } pool) pool.Purge();
+    }
 }

@@ -26,6 +26,17 @@ public sealed class AudioMasterTests : AudioTest
         Assert.Same(data, ch.CurrentAudio);
         Assert.Equal([data], ch.AudioDataList);
         Assert.NotNull(SceneObject.Find("[AudioMaster]")?.GetComponent<MonoAudioMasterScript>());
+        Assert.Null(AudioMaster.Pool);
+
+        // A pooled object with a source of its own keeps its name and source and gains a monitor.
+        var pool = new ObjoPool(false);
+        var parked = new SceneObject("Parked");
+        var own = parked.AddComponent<AudioSource>();
+        pool.Set(parked);
+        Assert.Same(own, AudioMaster.GetAudioSource(pool));
+        Assert.Equal("Parked", parked.Name);
+        Assert.NotNull(parked.GetComponent<AudioMonitor>());
+        EngineObject.DestroyImmediate(parked);
 
         int completedAt = -1;
         data.Complete += () => completedAt = Host.Frame;

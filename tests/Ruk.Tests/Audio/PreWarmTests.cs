@@ -30,12 +30,16 @@ public sealed class PreWarmTests : AudioTest
     [Fact]
     public void Pre_warm_options_ask_admission_with_their_own_key()
     {
+        var shown = new List<string>();
+        AudioMaster.SubtitlesHook = shown.Add;
         _ch.Play(Click);
         var pre = AudioMaster.LoadAudio(Song);
         Assert.True(_ch.Play(pre, new AudioPlayOptions { Key = Click, PlayMode = AudioPlayMode.IgnoreFromSameKey }).IsEmpty);
         var data = _ch.Play(pre, new AudioPlayOptions { Key = Voice, PlayMode = AudioPlayMode.IgnoreFromSameKey });
         Assert.Equal(Song, data.Key);
         Assert.Equal(Song, data.Source!.Clip!.Name);
+        // Subtitles follow the sound's own key, not the options'.
+        Assert.Equal(["click", "song"], shown);
     }
 
     [Fact]
