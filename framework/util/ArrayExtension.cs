@@ -78,17 +78,18 @@ public static class ArrayExtension
     }
 
     /// <summary>
-    /// Up to <paramref name="length"/> elements from <paramref name="startIndex"/> (the first when negative,
-    /// none beyond the end); a length of -1 runs to the end, any other negative length gives none.
+    /// Up to <paramref name="length"/> elements from <paramref name="startIndex"/> (the first when negative);
+    /// a length of -1 runs to the end. Null (not an empty array) when the start lies beyond the last
+    /// element or the length is any other negative number.
     /// </summary>
-    public static T[] SubArray<T>(this T[] array, int startIndex, int length)
+    public static T[]? SubArray<T>(this T[] array, int startIndex, int length)
     {
         ArgumentNullException.ThrowIfNull(array);
         if (startIndex < 0) startIndex = 0;
-        if (startIndex >= array.Length) return [];
+        if (startIndex >= array.Length) return null;
         int available = array.Length - startIndex;
         if (length == -1) length = available;
-        else if (length < 0) return [];
+        else if (length < 0) return null;
         return array.AsSpan(startIndex, Math.Min(length, available)).ToArray();
     }
 }

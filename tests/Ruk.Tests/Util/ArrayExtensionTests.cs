@@ -15,11 +15,12 @@ public class ArrayExtensionTests
     [Theory]
     [InlineData(2, -1, new[] { 3, 4, 5 })]
     [InlineData(-3, 2, new[] { 1, 2 })]
-    [InlineData(5, 1, new int[0])]
+    [InlineData(5, 1, null)]
+    [InlineData(9, -1, null)]
     [InlineData(1, 10, new[] { 2, 3, 4, 5 })]
-    [InlineData(1, -2, new int[0])]
+    [InlineData(1, -2, null)]
     [InlineData(0, 0, new int[0])]
-    public void SubArray_clips_to_the_array(int start, int length, int[] expected)
+    public void SubArray_clips_to_the_array(int start, int length, int[]? expected)
         => Assert.Equal(expected, new[] { 1, 2, 3, 4, 5 }.SubArray(start, length));
 
     [Fact]
