@@ -18,9 +18,9 @@ public static class GoogleBundleExtension
     public static IGoogleBundleExtensionHelper? Helper { get; set; }
 
     /// <summary>The key "am_google_bundle_enabled" of a configuration section; absent is false.</summary>
-    public static bool GBundleEnabled(string appClass) => RukCfg.App.GetBool("am_google_bundle_enabled");
+    public static bool GBundleEnabled(RukCfg.AppClass appClass) => appClass.GetBool("am_google_bundle_enabled");
 
-    public static bool GoogleBundleEnabled() => RukCfg.App.GetBool("am_google_bundle_enabled");
+    public static bool GoogleBundleEnabled() => GBundleEnabled(RukCfg.App);
 
     public static bool IsPathValid(string path) => IsPathValid(path, out _);
 
