@@ -1,3 +1,4 @@
+using Quorvel.Ruk;
 using Quorvel.Ruk.AssetBundleManager;
 using Ruk.Tests.Core;
 using Vezzo;
@@ -61,6 +62,8 @@ public sealed class HelperTests : RukHostTest
         Assert.Equal("a/zht/b", GoogleBundleExtension.ConvertLangByPath("a/zh/b"));
         Assert.Equal("in", GoogleBundleExtension.ConvertLang("id"));
         Assert.Equal("in", GoogleBundleExtension.ReverseConvertLang("in"));
+        Assert.True(GoogleBundleExtension.GBundleEnabled(new RukCfg.AppClass(IniDocument.Parse("[app]\nam_google_bundle_enabled=true"))));
+        Assert.False(GoogleBundleExtension.GBundleEnabled(new RukCfg.AppClass(IniDocument.Parse("[app]"))));
     }
 
     [Fact]

@@ -261,6 +261,20 @@ public sealed class HttpAsyDownloadTests : RukHostTest, IDisposable
         Assert.False(File.Exists(Target("held.ab")));
     }
 
+    [Fact]
+    public void Error_statuses_come_back_as_responses_of_the_classic_request()
+    {
+        _server.Serve("/there", "ok");
+#pragma warning disable SYSLIB0014 // the extension serves the classic request type on purpose
+        var missing = System.Net.WebRequest.CreateHttp(_server.Url("missing"));
+        var there = System.Net.WebRequest.CreateHttp(_server.Url("there"));
+#pragma warning restore SYSLIB0014
+        using var notFound = (System.Net.HttpWebResponse)missing.BetterGetResponse();
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, notFound.StatusCode);
+        using var found = (System.Net.HttpWebResponse)there.BetterEndGetResponse(there.BeginGetResponse(null, null));
+        Assert.Equal(System.Net.HttpStatusCode.OK, found.StatusCode);
+    }
+
     void IDisposable.Dispose()
     {
         _server.Dispose();
