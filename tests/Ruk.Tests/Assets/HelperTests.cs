@@ -39,8 +39,8 @@ public sealed class HelperTests : RukHostTest
     [Fact]
     public void The_asset_pack_switch_is_read_from_the_given_section()
     {
-        var on = new Quorvel.Ruk.RukCfg.AppClass(Quorvel.Ruk.IniDocument.Parse("[app]\nam_google_bundle_enabled=true\n"));
-        var off = new Quorvel.Ruk.RukCfg.AppClass(Quorvel.Ruk.IniDocument.Parse("[app]\n"));
+        var on = new RukCfg.AppClass(IniDocument.Parse("[app]\nam_google_bundle_enabled=true\n"));
+        var off = new RukCfg.AppClass(IniDocument.Parse("[app]\n"));
         Assert.True(GoogleBundleExtension.GBundleEnabled(on));
         Assert.False(GoogleBundleExtension.GBundleEnabled(off));
     }
@@ -62,8 +62,6 @@ public sealed class HelperTests : RukHostTest
         Assert.Equal("a/zht/b", GoogleBundleExtension.ConvertLangByPath("a/zh/b"));
         Assert.Equal("in", GoogleBundleExtension.ConvertLang("id"));
         Assert.Equal("in", GoogleBundleExtension.ReverseConvertLang("in"));
-        Assert.True(GoogleBundleExtension.GBundleEnabled(new RukCfg.AppClass(IniDocument.Parse("[app]\nam_google_bundle_enabled=true"))));
-        Assert.False(GoogleBundleExtension.GBundleEnabled(new RukCfg.AppClass(IniDocument.Parse("[app]"))));
     }
 
     [Fact]
