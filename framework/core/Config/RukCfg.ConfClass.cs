@@ -32,9 +32,9 @@ public sealed partial class RukCfg
         public int GetInt(string key)
             => Raw[key] is { } v ? int.Parse(v, NumberStyles.Integer, CultureInfo.InvariantCulture) : 0;
 
-        /// <summary>A decimal number read in the invariant culture; 0 when absent.</summary>
+        /// <summary>A decimal number read in the invariant culture; 0 when absent. No group separators, so "1,5" is an error, not 15.</summary>
         public float GetFloat(string key)
-            => Raw[key] is { } v ? float.Parse(v, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture) : 0f;
+            => Raw[key] is { } v ? float.Parse(v, NumberStyles.Float, CultureInfo.InvariantCulture) : 0f;
 
         /// <summary>"true" or "false" in any letter case; false when absent.</summary>
         public bool GetBool(string key) => Raw[key] is { } v && bool.Parse(v);

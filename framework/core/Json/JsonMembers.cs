@@ -27,5 +27,6 @@ internal sealed class JsonMembers
 
     public static JsonMembers Of(Type type) => Cache.GetOrAdd(type, t => new JsonMembers(t));
 
-    private static bool Ignored(MemberInfo member) => member.IsDefined(typeof(ZoJsonIgnoreAttribute), inherit: true);
+    // Attribute.IsDefined also searches overridden properties; MemberInfo.IsDefined would not.
+    private static bool Ignored(MemberInfo member) => Attribute.IsDefined(member, typeof(ZoJsonIgnoreAttribute), inherit: true);
 }

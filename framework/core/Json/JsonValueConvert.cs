@@ -15,6 +15,13 @@ internal static class JsonValueConvert
         if (value.GetType() == target) return value;
         if (value is not IConvertible)
             throw new InvalidCastException($"Cannot convert a value of type {value.GetType().FullName} to {target.FullName}.");
+        // Decimal number text only: the library would take "1,5" as 15.
+        if (value is string text)
+        {
+            if (target == typeof(float)) return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (target == typeof(double)) return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (target == typeof(decimal)) return decimal.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
         return Convert.ChangeType(value, target, CultureInfo.InvariantCulture);
     }
 

@@ -18,6 +18,7 @@ public sealed class RukCfgTests : RukCfgTest
             bad_bool=1
             bad_int=1.5
             big=3000000000
+            comma=1,5
             empty=
             """);
 
@@ -30,6 +31,7 @@ public sealed class RukCfgTests : RukCfgTest
         Assert.Throws<FormatException>(() => app.GetBool("bad_bool"));
         Assert.Throws<FormatException>(() => app.GetInt("bad_int"));
         Assert.Throws<OverflowException>(() => app.GetInt("big"));
+        Assert.Throws<FormatException>(() => app.GetFloat("comma"));
         Assert.Throws<FormatException>(() => app.GetBool("empty"));
         Assert.Same(app, RukCfg.App);
     }

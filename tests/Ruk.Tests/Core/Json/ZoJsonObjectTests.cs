@@ -71,6 +71,8 @@ public class ZoJsonObjectTests
         { "0.1", "float", 0.1f },
         { "\"NaN\"", "float", float.NaN },
         { "\"abc\"", "float", typeof(FormatException) },
+        { "\"1,5\"", "float", typeof(FormatException) },
+        { "\" -2.5e1 \"", "float", -25f },
         { "2.5", "string", "2.5" },
         { "0.30000000000000004", "string", "0.3" },
         { "true", "string", "True" },

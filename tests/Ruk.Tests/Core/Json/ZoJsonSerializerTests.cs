@@ -51,6 +51,18 @@ public class ZoJsonSerializerTests
         public new string Value { get; set; } = "shadow";
     }
 
+    public class IgnoredBase
+    {
+        [ZoJsonIgnore] public virtual int Skip { get; set; } = 1;
+
+        public int Keep { get; set; } = 2;
+    }
+
+    public class IgnoredOverride : IgnoredBase
+    {
+        public override int Skip { get; set; } = 3;
+    }
+
     public class Node
     {
         public Node? Next;
@@ -85,6 +97,7 @@ public class ZoJsonSerializerTests
         { new ZoJsonObject(new ZoJsonObject(5)), "5" },
         { new { b = 1, a = "x", c = new[] { true } }, "{\"b\":1,\"a\":\"x\",\"c\":[true]}" },
         { new Record(), "{\"Field\":1,\"Writable\":\"w\",\"Kind\":3}" },
+        { new IgnoredOverride(), "{\"Keep\":2}" },
         { new Vector3(1, 2, 3), "{\"x\":1.0,\"y\":2.0,\"z\":3.0}" },
         { new Vector3Int(1, 2, 3), "{\"x\":1,\"y\":2,\"z\":3}" },
         { new Vector2(0.5f, -1), "{\"x\":0.5,\"y\":-1.0}" },
