@@ -1,20 +1,17 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Vezzo;
 
 /// <summary>
-/// Copies object trees. Serialized fields are copied (public fields and those marked
-/// <see cref="SerializedAttribute"/>; every field of the engine's own components); references to
-/// objects inside the copied tree point at their copies, other references stay as they are.
+/// Copies object trees. Serialized fields are copied (<see cref="SerializedMembers"/>: the same ones
+/// content fills); references to objects inside the copied tree point at their copies, other
+/// references stay as they are.
 /// </summary>
 internal static class Cloner
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
-    private static readonly Assembly s_engine = typeof(Cloner).Assembly;
 
     public static T Clone<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
@@ -96,31 +93,9 @@ internal static class Cloner
 
     private static void CopyFields(object from, object to, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(from.GetType()))
+        foreach (var f in SerializedMembers.Fields(from.GetType()))
             f.SetValue(to, CopyValue(f.GetValue(from), map, 0));
     }
-
-    private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, t =>
-    {
-        var list = new List<FieldInfo>();
-        for (var x = t; x is not null && x != typeof(Behaviour) && x != typeof(Component) && x != typeof(object); x = x.BaseType)
-        {
-            foreach (var f in x.GetFields(Declared))
-            {
-                if (f.IsInitOnly || f.IsLiteral || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                bool serialized = f.IsPublic || f.IsDefined(typeof(SerializedAttribute)) || x.Assembly == s_engine;
-                if (serialized && Copyable(f.FieldType)) list.Add(f);
-            }
-        }
-        return list.ToArray();
-    });
-
-    private static bool Copyable(Type t)
-        => t.IsValueType || t == typeof(string) || t.IsArray || typeof(EngineObject).IsAssignableFrom(t) || IsList(t)
-           || (t.IsClass && !typeof(IEnumerable).IsAssignableFrom(t) && !typeof(Delegate).IsAssignableFrom(t));
-
-    private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
     private static object? CopyValue(object? v, Dictionary<EngineObject, EngineObject> map, int depth)
     {
@@ -136,7 +111,7 @@ internal static class Cloner
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
                 return copy;
-            case IList list when IsList(v.GetType()):
+            case IList list when SerializedMembers.IsList(v.GetType()):
                 var l = (IList)Activator.CreateInstance(v.GetType())!;
                 foreach (var e in list) l.Add(CopyValue(e, map, depth + 1));
                 return l;
@@ -144,7 +119,17 @@ internal static class Cloner
         var type = v.GetType();
         if (type.IsValueType || depth > 16) return v;
         if (type == typeof(AnimationCurve)) return new AnimationCurve(((AnimationCurve)v).Keys);
-        // Plain data objects are copied by value, as an editor's serializer stores them inline.
+        // Plain data objects are copied by value, as an editor's serializer stores them inline: their
+        // serialized fields are copied, the rest keep what the constructor gives them.
+        if (type.GetConstructor(Declared & ~BindingFlags.DeclaredOnly, Type.EmptyTypes) is null) return CopyAllFields(v, type, map, depth);
+        var clone = Activator.CreateInstance(type, nonPublic: true)!;
+        foreach (var f in SerializedMembers.Fields(type))
+            f.SetValue(clone, CopyValue(f.GetValue(v), map, depth + 1));
+        return clone;
+    }
+
+    private static object CopyAllFields(object v, Type type, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
         var clone = RuntimeHelpers.GetUninitializedObject(type);
         for (var x = type; x is not null && x != typeof(object); x = x.BaseType)
             foreach (var f in x.GetFields(Declared))

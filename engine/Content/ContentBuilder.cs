@@ -10,7 +10,8 @@ namespace Vezzo;
 /// </summary>
 internal static class ContentBuilder
 {
-    private static readonly HashSet<string> s_objectKeys = ["name", "active", "layer", "tag", "hidden", "transform", "rect", "components", "children", "template"];
+    private static readonly HashSet<string> s_objectKeys = ["name", "active", "layer", "tag", "hidden", "transform", "rect", "components", "children", "template", "overrides"];
+    private static readonly HashSet<string> s_overrideKeys = ["path", "active", "layer", "tag", "hidden", "transform", "rect", "components"];
     private static readonly ConcurrentDictionary<string, Type> s_types = new();
 
     public static List<SceneObject> BuildScene(SceneDocument doc, Scene scene)
@@ -60,16 +61,7 @@ internal static class ContentBuilder
             o = new SceneObject(n.GetString()!, null, node.TryGetProperty("rect", out _));
         }
         if (node.TryGetProperty("name", out var nameEl) && nameEl.ValueKind == JsonValueKind.String) o.Name = nameEl.GetString()!;
-        if (node.TryGetProperty("active", out var act)) o.SetActiveSilently(act.ValueKind == JsonValueKind.True || (act.ValueKind != JsonValueKind.False ? throw ctx.Error(place + ".active", "expected true or false") : false));
-        if (node.TryGetProperty("layer", out var layer)) o.Layer = (int)FieldFiller.Convert(layer, typeof(int), ctx, place + ".layer")!;
-        if (node.TryGetProperty("tag", out var tag)) o.Tag = (string)FieldFiller.Convert(tag, typeof(string), ctx, place + ".tag")!;
-        if (node.TryGetProperty("hidden", out var hidden)) o.Hidden = (bool)FieldFiller.Convert(hidden, typeof(bool), ctx, place + ".hidden")!;
-        if (node.TryGetProperty("transform", out var tr)) FieldFiller.Fill(o.Transform, tr, ctx, place + ".transform", PoseMembers);
-        if (node.TryGetProperty("rect", out var rect))
-        {
-            if (o.Transform is not LayoutRect) throw ctx.Error(place + ".rect", "a template instance keeps its own transform kind");
-            FieldFiller.Fill(o.Transform, rect, ctx, place + ".rect", RectMembers);
-        }
+        ApplyObjectKeys(o, node, ctx, place);
         if (parent is not null) parent.AttachChildRaw(o.Transform);
 
         string path2 = parentPath.Length == 0 ? o.Name : parentPath + "/" + o.Name;
@@ -88,7 +80,74 @@ internal static class ContentBuilder
             int i = 0;
             foreach (var c in children.EnumerateArray()) BuildObject(c, o.Transform, ctx, $"{place}.children[{i++}]", path2);
         }
+        if (node.TryGetProperty("overrides", out var overrides))
+        {
+            if (!node.TryGetProperty("template", out _)) throw ctx.Error(place + ".overrides", "only a template instance has overrides");
+            if (overrides.ValueKind != JsonValueKind.Array) throw ctx.Error(place + ".overrides", "expected an array");
+            int i = 0;
+            foreach (var ov in overrides.EnumerateArray()) ApplyOverride(o, ov, ctx, $"{place}.overrides[{i++}]");
+        }
         return o;
+    }
+
+    /// <summary>The keys an object entry and an override share: flags, pose and layout.</summary>
+    private static void ApplyObjectKeys(SceneObject o, JsonElement node, BuildContext ctx, string place)
+    {
+        if (node.TryGetProperty("active", out var act)) o.SetActiveSilently(act.ValueKind == JsonValueKind.True || (act.ValueKind != JsonValueKind.False ? throw ctx.Error(place + ".active", "expected true or false") : false));
+        if (node.TryGetProperty("layer", out var layer)) o.Layer = (int)FieldFiller.Convert(layer, typeof(int), ctx, place + ".layer")!;
+        if (node.TryGetProperty("tag", out var tag)) o.Tag = (string)FieldFiller.Convert(tag, typeof(string), ctx, place + ".tag")!;
+        if (node.TryGetProperty("hidden", out var hidden)) o.Hidden = (bool)FieldFiller.Convert(hidden, typeof(bool), ctx, place + ".hidden")!;
+        if (node.TryGetProperty("transform", out var tr)) FieldFiller.Fill(o.Transform, tr, ctx, place + ".transform", PoseMembers);
+        if (node.TryGetProperty("rect", out var rect))
+        {
+            if (o.Transform is not LayoutRect) throw ctx.Error(place + ".rect", "a template instance keeps its own transform kind");
+            FieldFiller.Fill(o.Transform, rect, ctx, place + ".rect", RectMembers);
+        }
+    }
+
+    /// <summary>
+    /// Changes an object of a template instance: { "path": inside the instance ("" for its root), the
+    /// object keys, "components": [ { "type", "index", "enabled", "fields" } ] } where each component
+    /// entry picks an existing component (the index-th of that type) and fills the fields named.
+    /// </summary>
+    private static void ApplyOverride(SceneObject instance, JsonElement node, BuildContext ctx, string place)
+    {
+        if (node.ValueKind != JsonValueKind.Object) throw ctx.Error(place, "an override is an object");
+        foreach (var p in node.EnumerateObject())
+            if (!s_overrideKeys.Contains(p.Name)) throw ctx.Error(place, $"unknown key \"{p.Name}\" (expected one of {string.Join(", ", s_overrideKeys)})");
+        var path = node.TryGetProperty("path", out var pathEl)
+            ? pathEl.ValueKind == JsonValueKind.String ? pathEl.GetString()!.Trim('/') : throw ctx.Error(place + ".path", "expected a text")
+            : "";
+        var o = path.Length == 0 ? instance
+            : instance.Transform.Find(path)?.SceneObject ?? throw ctx.Error(place + ".path", $"the template instance '{instance.Name}' has no object '{path}'");
+        ApplyObjectKeys(o, node, ctx, place);
+        if (!node.TryGetProperty("components", out var comps)) return;
+        if (comps.ValueKind != JsonValueKind.Array) throw ctx.Error(place + ".components", "expected an array");
+        int i = 0;
+        foreach (var c in comps.EnumerateArray()) OverrideComponent(o, c, ctx, $"{place}.components[{i++}]");
+    }
+
+    private static void OverrideComponent(SceneObject o, JsonElement node, BuildContext ctx, string place)
+    {
+        if (node.ValueKind != JsonValueKind.Object || !node.TryGetProperty("type", out var typeEl) || typeEl.ValueKind != JsonValueKind.String)
+            throw ctx.Error(place, "a component override needs a \"type\" text");
+        foreach (var p in node.EnumerateObject())
+            if (p.Name is not ("type" or "index" or "enabled" or "fields")) throw ctx.Error(place, $"unknown key \"{p.Name}\" (expected type, index, enabled, fields)");
+        var typeName = typeEl.GetString()!;
+        var type = ResolveType(typeName) ?? throw ctx.Error(place + ".type", $"unknown component type '{typeName}'");
+        int index = node.TryGetProperty("index", out var ix) ? (int)FieldFiller.Convert(ix, typeof(int), ctx, place + ".index")! : 0;
+        var all = o.GetComponents(type);
+        if (index < 0 || index >= all.Length)
+            throw ctx.Error(place, all.Length == 0 ? $"'{o.Name}' has no {type.Name} to override" : $"'{o.Name}' has {all.Length} {type.Name} component(s); index {index} is out of range");
+        SetEnabled(all[index], node, typeName, ctx, place);
+        if (node.TryGetProperty("fields", out var fields)) ctx.AddFields(all[index], fields, place + ".fields");
+    }
+
+    private static void SetEnabled(Component c, JsonElement node, string typeName, BuildContext ctx, string place)
+    {
+        if (!node.TryGetProperty("enabled", out var en)) return;
+        if (c is not Behaviour b) throw ctx.Error(place + ".enabled", $"'{typeName}' has no enabled flag");
+        b.SetEnabledRaw((bool)FieldFiller.Convert(en, typeof(bool), ctx, place + ".enabled")!);
     }
 
     private static readonly Dictionary<string, string> PoseMembers = new()
@@ -127,11 +186,7 @@ internal static class ContentBuilder
         {
             throw ctx.Error(place + ".type", e.Message, e);
         }
-        if (node.TryGetProperty("enabled", out var en))
-        {
-            if (c is not Behaviour b) throw ctx.Error(place + ".enabled", $"'{typeName}' has no enabled flag");
-            b.SetEnabledRaw(en.ValueKind == JsonValueKind.True);
-        }
+        SetEnabled(c, node, typeName, ctx, place);
         if (node.TryGetProperty("fields", out var fields)) ctx.AddFields(c, fields, place + ".fields");
     }
 

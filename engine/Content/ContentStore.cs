@@ -13,7 +13,7 @@ public sealed class ContentStore
 
     private readonly Engine _engine;
     private readonly ConcurrentDictionary<string, SceneDocument> _scenes = new();
-    private readonly Dictionary<(Type, string), EngineObject> _assets = new();
+    private readonly Dictionary<(Type, string), CachedAsset> _assets = new();
     private readonly List<AssetLoader> _loaders = new();
 
     internal ContentStore(Engine engine)
@@ -76,14 +76,14 @@ public sealed class ContentStore
         foreach (var loader in _loaders)
         {
             if (!type.IsAssignableFrom(loader.Type) && !loader.Type.IsAssignableFrom(type)) continue;
-            if (_assets.TryGetValue((loader.Type, path), out var cached) && !cached.IsDestroyed && type.IsInstanceOfType(cached)) return cached;
+            if (_assets.TryGetValue((loader.Type, path), out var cached) && cached.Take() is { } known && type.IsInstanceOfType(known)) return known;
             foreach (var ext in loader.Extensions)
             {
                 var file = System.IO.Path.Combine(Root, "Resources", path + ext);
                 if (!File.Exists(file)) continue;
                 var asset = loader.Load(file, path);
                 if (asset is null || !type.IsInstanceOfType(asset)) continue;
-                _assets[(loader.Type, path)] = asset;
+                _assets[(loader.Type, path)] = new CachedAsset(asset);
                 return asset;
             }
         }
@@ -107,6 +107,34 @@ public sealed class ContentStore
         return names.Select(n => Load(folder.Length == 0 ? n : folder + "/" + n, type)).OfType<EngineObject>().ToArray();
     }
 
-    /// <summary>Forgets cached assets, so later loads read the files again; objects already handed out stay valid.</summary>
-    public void ForgetCached() => _assets.Clear();
+    /// <summary>
+    /// Drops the cached assets that nothing else holds any more, so later loads of them read the files
+    /// again. An asset still held (by a component, a clip list, a static cache) stays cached: its path
+    /// keeps giving the same object.
+    /// </summary>
+    public void DropUnused()
+    {
+        foreach (var entry in _assets.Values) entry.Release();
+        // Reachability decides what is used, as the device engine's own scan does.
+        GC.Collect();
+        foreach (var key in _assets.Where(p => !p.Value.IsAlive).Select(p => p.Key).ToArray()) _assets.Remove(key);
+    }
+
+    /// <summary>A loaded asset: held until the next unload, then only weakly, so an unused one can go.</summary>
+    private sealed class CachedAsset(EngineObject asset)
+    {
+        private readonly WeakReference<EngineObject> _weak = new(asset);
+        private EngineObject? _held = asset;
+
+        public bool IsAlive => _weak.TryGetTarget(out var a) && !a.IsDestroyed;
+
+        /// <summary>The asset, held again (it is being handed out), or null when it is gone.</summary>
+        public EngineObject? Take()
+        {
+            if (!_weak.TryGetTarget(out var a) || a.IsDestroyed) return null;
+            return _held = a;
+        }
+
+        public void Release() => _held = null;
+    }
 }

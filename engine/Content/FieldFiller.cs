@@ -5,11 +5,12 @@ using System.Text.Json;
 
 namespace Vezzo;
 
-/// <summary>Fills fields (or settable properties) by name from JSON values, converting to the member's type.</summary>
+/// <summary>
+/// Fills serialized members (<see cref="SerializedMembers"/>) by name from JSON values, converting to
+/// the member's type. Naming any other member is a content error.
+/// </summary>
 internal static class FieldFiller
 {
-    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     public static void Fill(object target, JsonElement fields, BuildContext ctx, string place, IReadOnlyDictionary<string, string>? aliases = null)
     {
         if (fields.ValueKind != JsonValueKind.Object) throw ctx.Error(place, "expected an object of field values");
@@ -22,8 +23,10 @@ internal static class FieldFiller
                     throw ctx.Error(place, $"unknown key \"{p.Name}\" (expected one of {string.Join(", ", aliases.Keys)})");
                 memberName = alias;
             }
-            var member = FindMember(target.GetType(), memberName)
-                ?? throw ctx.Error(place, $"{target.GetType().Name} has no field '{p.Name}'");
+            var member = SerializedMembers.Find(target.GetType(), memberName)
+                ?? throw ctx.Error(place, SerializedMembers.IsUnserializedField(target.GetType(), memberName)
+                    ? $"{target.GetType().Name}.{memberName} is not serialized (content fills public fields and fields marked [Serialized])"
+                    : $"{target.GetType().Name} has no field '{p.Name}'");
             string at = $"{place}.{p.Name}";
             switch (member)
             {
@@ -42,21 +45,6 @@ internal static class FieldFiller
                     break;
             }
         }
-    }
-
-    public static MemberInfo? FindMember(Type type, string name)
-    {
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            var f = t.GetField(name, Instance | BindingFlags.DeclaredOnly);
-            if (f is not null && !f.IsInitOnly) return f;
-        }
-        var prop = type.GetProperty(name, Instance);
-        if (prop?.SetMethod is not null) return prop;
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(Instance | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly && string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase)) return f;
-        return null;
     }
 
     public static object? Convert(JsonElement v, Type type, BuildContext ctx, string place)
@@ -133,7 +121,8 @@ internal static class FieldFiller
         }
         if (type == typeof(Rect)) { var a = Floats(v, ctx, place, 4); return new Rect(a[0], a[1], a[2], a[3]); }
         if (type == typeof(AnimationCurve)) return Curve(v, ctx, place);
-        if (typeof(EngineObject).IsAssignableFrom(type)) return Reference(v, type, ctx, place);
+        if (typeof(EngineObject).IsAssignableFrom(type)) return ContentReference.Resolve(v, type, ctx, place);
+        if (typeof(IPersistentEvent).IsAssignableFrom(type)) return PersistentCallReader.Read(v, type, ctx, place);
         if (type.IsArray)
         {
             var list = Elements(v, type.GetElementType()!, ctx, place);
@@ -143,13 +132,6 @@ internal static class FieldFiller
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return Elements(v, type.GetGenericArguments()[0], ctx, place);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
-        {
-            if (v.ValueKind != JsonValueKind.Object) throw ctx.Error(place, "expected an object");
-            var dict = (IDictionary)Activator.CreateInstance(type)!;
-            foreach (var p in v.EnumerateObject()) dict[p.Name] = ConvertCore(p.Value, type.GetGenericArguments()[1], ctx, $"{place}.{p.Name}");
-            return dict;
-        }
         if (v.ValueKind == JsonValueKind.Object && (type.IsClass || type.IsValueType) && !typeof(Delegate).IsAssignableFrom(type))
         {
             var obj = Activator.CreateInstance(type, nonPublic: true) ?? throw ctx.Error(place, $"cannot create a {type.Name}");
@@ -193,28 +175,5 @@ internal static class FieldFiller
             list.Add(a.Length == 2 ? new Keyframe(a[0], a[1]) : new Keyframe(a[0], a[1], a[2], a[3]));
         }
         return new AnimationCurve(list.ToArray());
-    }
-
-    private static object? Reference(JsonElement v, Type type, BuildContext ctx, string place)
-    {
-        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var r) && r.ValueKind == JsonValueKind.String)
-        {
-            var o = ctx.Resolve(r.GetString()!, place);
-            if (type.IsAssignableFrom(typeof(SceneObject))) return o;
-            if (typeof(Component).IsAssignableFrom(type))
-                return o.GetComponent(type) ?? throw ctx.Error(place, $"'{r.GetString()}' has no {type.Name}");
-            throw ctx.Error(place, $"an object reference cannot fill a {type.Name}");
-        }
-        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("asset", out var a) && a.ValueKind == JsonValueKind.String)
-        {
-            var path = a.GetString()!;
-            var assetType = typeof(Component).IsAssignableFrom(type) ? typeof(SceneObject) : type;
-            var asset = Engine.RequireCurrent().Content.Load(path, assetType)
-                ?? throw ctx.Error(place, $"asset '{path}' ({assetType.Name}) was not found under content/Resources");
-            if (asset is SceneObject tpl && typeof(Component).IsAssignableFrom(type))
-                return tpl.GetComponent(type) ?? throw ctx.Error(place, $"template '{path}' has no {type.Name}");
-            return asset;
-        }
-        throw ctx.Error(place, $"expected {{\"ref\": path}} or {{\"asset\": path}} for a {type.Name}, found {Describe(v)}");
     }
 }

@@ -24,13 +24,16 @@ public static class Library
         return op;
     }
 
-    /// <summary>Drops the library's caches; completes at the end of the frame.</summary>
+    /// <summary>
+    /// Drops the loaded resources that nothing holds any more; completes at the end of the frame. A
+    /// resource still in use keeps its object, so loading its path again gives the same one.
+    /// </summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
         var op = new AsyncOperation();
         Engine.RequireCurrent().AtEndOfFrame(() =>
         {
-            C.ForgetCached();
+            C.DropUnused();
             op.Complete();
         });
         return op;

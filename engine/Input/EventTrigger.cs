@@ -1,9 +1,10 @@
 namespace Vezzo;
 
 /// <summary>
-/// Receives every pointer and selection event of its object and runs the entries added for that
-/// kind, in the order they were added. Subclasses may override the handlers; an override replaces
-/// the entries of that kind unless it calls the base handler.
+/// Receives every pointer and selection event of its object and runs the reactions for that kind:
+/// first the <see cref="Triggers"/> stored in content, then the entries added at run time, each in
+/// order. Subclasses may override the handlers; an override replaces the reactions of that kind
+/// unless it calls the base handler.
 /// </summary>
 public class EventTrigger : Behaviour,
     IPointerEnterReceiver, IPointerExitReceiver, IPointerDownReceiver, IPointerUpReceiver, IPointerClickReceiver,
@@ -12,7 +13,11 @@ public class EventTrigger : Behaviour,
     /// <summary>One reaction: the kind of event and what to call.</summary>
     public sealed record Entry(TriggerKind Kind, Action<EventRecord> Callback);
 
+    // Content fills it as "triggers"; clones copy it.
+    private List<TriggerEntry> triggers = new();
     [NonSerialized] private readonly List<Entry> _entries = new();
+
+    public List<TriggerEntry> Triggers => triggers;
 
     public List<Entry> Entries => _entries;
 
@@ -26,6 +31,8 @@ public class EventTrigger : Behaviour,
 
     protected void Run(TriggerKind kind, EventRecord e)
     {
+        foreach (var t in triggers.ToArray())
+            if (t.Kind == kind) t.Callback.Invoke(e);
         foreach (var entry in _entries.ToArray())
             if (entry.Kind == kind) entry.Callback(e);
     }

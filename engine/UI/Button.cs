@@ -4,16 +4,17 @@ namespace Vezzo;
 public sealed class Button : Behaviour, IPointerClickReceiver
 {
     private bool _interactable = true;
-    [NonSerialized] private readonly UiEvent _clicked = new();
+    // Content fills it as "onClick"; clones copy its persistent calls.
+    private UiEvent onClick = new();
 
     public bool Interactable { get => _interactable; set => _interactable = value; }
 
-    public UiEvent Clicked => _clicked;
+    public UiEvent Clicked => onClick;
 
     public bool IsInteractable => _interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteractionAt(SceneObject);
 
     public void OnPointerClick(PointerEvent eventData)
     {
-        if (IsInteractable) _clicked.Invoke();
+        if (IsInteractable) onClick.Invoke();
     }
 }

@@ -23,7 +23,8 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
     [NonSerialized] private Vector2 _pointerStart;
     [NonSerialized] private Vector2 _contentStart;
     [NonSerialized] private Vector2 _lastPosition;
-    [NonSerialized] private readonly UiEvent<Vector2> _changed = new();
+    // Content fills it as "onValueChanged"; clones copy its persistent calls.
+    private UiEvent<Vector2> onValueChanged = new();
 
     public LayoutRect? Content { get => _content; set => _content = value; }
 
@@ -50,7 +51,7 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
     public bool IsDragging => _dragging;
 
     /// <summary>Hears the normalised position whenever the content moves.</summary>
-    public UiEvent<Vector2> ValueChanged => _changed;
+    public UiEvent<Vector2> ValueChanged => onValueChanged;
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
@@ -113,7 +114,7 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
         if (_vertical) p.y = position.y;
         if (p == _content.AnchoredPosition) return;
         _content.AnchoredPosition = p;
-        _changed.Invoke(NormalizedPosition);
+        onValueChanged.Invoke(NormalizedPosition);
     }
 
     public void OnBeginDrag(PointerEvent eventData)
@@ -231,6 +232,6 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
         // Setting a position works on either axis, whatever the drag axes are.
         if (p == _content.AnchoredPosition) return;
         _content.AnchoredPosition = p;
-        _changed.Invoke(NormalizedPosition);
+        onValueChanged.Invoke(NormalizedPosition);
     }
 }

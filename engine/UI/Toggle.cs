@@ -5,7 +5,8 @@ public sealed class Toggle : Behaviour, IPointerClickReceiver
 {
     private bool _isOn;
     private bool _interactable = true;
-    [NonSerialized] private readonly UiEvent<bool> _changed = new();
+    // Content fills it as "onValueChanged"; clones copy its persistent calls.
+    private UiEvent<bool> onValueChanged = new();
 
     public bool IsOn
     {
@@ -14,7 +15,7 @@ public sealed class Toggle : Behaviour, IPointerClickReceiver
         {
             if (_isOn == value) return;
             _isOn = value;
-            _changed.Invoke(value);
+            onValueChanged.Invoke(value);
         }
     }
 
@@ -22,7 +23,7 @@ public sealed class Toggle : Behaviour, IPointerClickReceiver
 
     public bool Interactable { get => _interactable; set => _interactable = value; }
 
-    public UiEvent<bool> ValueChanged => _changed;
+    public UiEvent<bool> ValueChanged => onValueChanged;
 
     public void OnPointerClick(PointerEvent eventData)
     {

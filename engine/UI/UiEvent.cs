@@ -1,20 +1,33 @@
 namespace Vezzo;
 
-/// <summary>A list of listeners added at run time (a button's click, a scroll view's change). Listeners run in the order added.</summary>
-public sealed class UiEvent
+/// <summary>
+/// An event with listeners: persistent calls stored in content (run first, in stored order; clones
+/// copy them) and listeners added at run time (run next, in the order added; clones start without).
+/// </summary>
+public sealed class UiEvent : IPersistentEvent
 {
+    private List<PersistentCall> calls = new();
     private readonly List<Action> _listeners = new();
 
+    /// <summary>Listeners added at run time; persistent calls are counted by <see cref="PersistentCalls"/>.</summary>
     public int ListenerCount => _listeners.Count;
+
+    public IReadOnlyList<PersistentCall> PersistentCalls => calls;
+
+    Type? IPersistentEvent.ValueType => null;
+
+    public void AddPersistentCall(PersistentCall call) => calls.Add(call);
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
+    /// <summary>Removes the run-time listeners; persistent calls stay, as they belong to the content.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
+        foreach (var c in calls.ToArray()) c.Invoke(null, null);
         foreach (var l in _listeners.ToArray()) l();
     }
 }

@@ -104,6 +104,8 @@ public sealed class ContentDocumentTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "count": "three" } } ] } ] }""", "fields.count", "expected a number")]
     [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "flavour": "Mint" } } ] } ] }""", "fields.flavour", "is not a value of Flavour")]
     [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "text": { "asset": "Texts/none" } } } ] } ] }""", "fields.text", "asset 'Texts/none'")]
+    [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "unsaved": 3 } } ] } ] }""", "objects[0].components[0].fields", "Holder.unsaved is not serialized")]
+    [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "Level": 3 } } ] } ] }""", "objects[0].components[0].fields", "has no field 'Level'")]
     [InlineData("""{ "objects": [ { "nmae": "x" } ] }""", "objects[0]", "unknown key \"nmae\"")]
     [InlineData("""{ "objects": [ { "name": "x", } """, "line 1, position", "malformed JSON")]
     public void Bad_content_names_the_document_and_the_place(string scene, string place, string problem)

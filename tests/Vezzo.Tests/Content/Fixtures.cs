@@ -41,6 +41,13 @@ public sealed class Holder : Behaviour
 
     public int Hidden => hidden;
 
+    // Neither is serialized: content may not name them, clones would not keep them.
+    private int unsaved = -1;
+
+    public int Unsaved => unsaved;
+
+    public int Level { get; set; }
+
     public int createdCount;
 
     protected override void OnCreated() => createdCount = count;
