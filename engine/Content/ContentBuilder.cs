@@ -136,11 +136,10 @@ internal static class ContentBuilder
         var typeName = typeEl.GetString()!;
         var type = ResolveType(typeName) ?? throw ctx.Error(place + ".type", $"unknown component type '{typeName}'");
         int index = node.TryGetProperty("index", out var ix) ? (int)FieldFiller.Convert(ix, typeof(int), ctx, place + ".index")! : 0;
-        var all = o.GetComponents(type);
-        if (index < 0 || index >= all.Length)
-            throw ctx.Error(place, all.Length == 0 ? $"'{o.Name}' has no {type.Name} to override" : $"'{o.Name}' has {all.Length} {type.Name} component(s); index {index} is out of range");
-        SetEnabled(all[index], node, typeName, ctx, place);
-        if (node.TryGetProperty("fields", out var fields)) ctx.AddFields(all[index], fields, place + ".fields");
+        if (index < 0) throw ctx.Error(place + ".index", "expected a whole number from 0");
+        var c = ContentReference.PickComponent(o, (type, index), $"'{o.Name}'", ctx, place);
+        SetEnabled(c, node, typeName, ctx, place);
+        if (node.TryGetProperty("fields", out var fields)) ctx.AddFields(c, fields, place + ".fields");
     }
 
     private static void SetEnabled(Component c, JsonElement node, string typeName, BuildContext ctx, string place)

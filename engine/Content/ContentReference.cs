@@ -56,7 +56,8 @@ internal static class ContentReference
         return (wanted, index);
     }
 
-    private static Component PickComponent(SceneObject o, (Type Type, int Index) picked, string what, BuildContext ctx, string place)
+    /// <summary>The <paramref name="picked"/> component of <paramref name="o"/>; a content error when it has too few.</summary>
+    public static Component PickComponent(SceneObject o, (Type Type, int Index) picked, string what, BuildContext ctx, string place)
     {
         var all = o.GetComponents(picked.Type);
         if (picked.Index < all.Length) return all[picked.Index];

@@ -41,7 +41,7 @@ public sealed class PersistentEventTests : IDisposable
         ] }
         """),
         ("Resources/Ui/Panel.template.json", $$"""
-        { "name": "Panel", "components": [ { "type": "{{R}}" } ], "children": [
+        { "name": "Panel", "components": [ { "type": "{{R}}", "fields": { "relay": [ { "target": { "ref": "Panel", "component": "{{R}}" }, "method": "Count", "dynamic": true } ] } } ], "children": [
           { "name": "Ok", "components": [ { "type": "Vezzo.Button", "fields": { "onClick": [ { "target": { "ref": "Panel", "component": "{{R}}" }, "method": "Count", "int": 7 } ] } } ] } ] }
         """),
     ];
@@ -95,8 +95,9 @@ public sealed class PersistentEventTests : IDisposable
         var b = EngineObject.Instantiate(a);
 
         b.Transform.Find("Ok")!.GetComponent<Button>()!.Clicked.Invoke();
+        b.GetComponent<Recorder>()!.relay.Invoke(4);
 
-        Assert.Equal(["Count 7"], b.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(["Count 7", "Count 4"], b.GetComponent<Recorder>()!.Calls);
         Assert.Empty(a.GetComponent<Recorder>()!.Calls);
         Assert.Empty(template.GetComponent<Recorder>()!.Calls);
     }

@@ -3,6 +3,9 @@ namespace Vezzo.Tests.Content;
 /// <summary>Writes every call it receives, so tests can see which persistent calls reached it and with what.</summary>
 public sealed class Recorder : Behaviour
 {
+    /// <summary>A component's own event field, filled by content like a button's.</summary>
+    public UiEvent<int> relay = new();
+
     public List<string> Calls { get; } = new();
 
     public void Ping() => Calls.Add("Ping");

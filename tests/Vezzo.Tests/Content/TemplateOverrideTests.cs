@@ -88,7 +88,7 @@ public sealed class TemplateOverrideTests : IDisposable
     [Theory]
     [InlineData("""{ "template": "Things/Pair", "overrides": [ { "path": "Lid" } ] }""", "objects[0].overrides[0].path", "has no object 'Lid'")]
     [InlineData("""{ "template": "Things/Pair", "overrides": [ { "components": [ { "type": "Holder", "index": 2 } ] } ] }""", "objects[0].overrides[0].components[0]", "has 2 Holder component(s); index 2 is out of range")]
-    [InlineData("""{ "template": "Things/Pair", "overrides": [ { "components": [ { "type": "Vezzo.Camera" } ] } ] }""", "objects[0].overrides[0].components[0]", "'Pair' has no Camera to override")]
+    [InlineData("""{ "template": "Things/Pair", "overrides": [ { "components": [ { "type": "Vezzo.Camera" } ] } ] }""", "objects[0].overrides[0].components[0]", "'Pair' has no Camera")]
     [InlineData("""{ "template": "Things/Pair", "overrides": [ { "name": "x" } ] }""", "objects[0].overrides[0]", "unknown key \"name\"")]
     [InlineData("""{ "name": "x", "overrides": [] }""", "objects[0].overrides", "only a template instance has overrides")]
     [InlineData("""{ "name": "x", "components": [ { "type": "Holder", "fields": { "other": { "ref": "x", "component": "Vezzo.Camera" } } } ] }""", "fields.other.component", "a Camera cannot fill a Holder")]
