@@ -8,9 +8,10 @@ public sealed partial class PlayDriver
     /// <summary>
     /// Stirs: presses on the circle of <paramref name="radius"/> world units around <paramref name="centre"/>'s
     /// point, in the plane square to <paramref name="axis"/> (default up, as a bowl on a table), and goes
-    /// round <paramref name="turns"/> times over <paramref name="frames"/> frames, counter-clockwise seen
-    /// from the axis' tip (negative turns go the other way), then releases. It starts at
-    /// <paramref name="startDegrees"/> from the side of the plane nearest world right.
+    /// round <paramref name="turns"/> times over <paramref name="frames"/> frames, then releases. Positive
+    /// turns rotate positively about the axis as the engine's rotations do (so <see cref="Vector3.SignedAngle"/>
+    /// about it adds up to 360 a turn): clockwise seen from the axis' tip. It starts
+    /// <paramref name="startDegrees"/> round from the side of the plane nearest world right.
     /// </summary>
     public void CircleAround(Aim centre, float radius, float turns = 1f, int frames = 60, Vector3? axis = null, float startDegrees = 0f)
     {
@@ -39,7 +40,7 @@ public sealed partial class PlayDriver
         var u = Vector3.ProjectOnPlane(Vector3.Right, n);
         if (u.SqrMagnitude < 1e-6f) u = Vector3.ProjectOnPlane(Vector3.Forward, n);
         u = u.Normalized;
-        var v = Vector3.Cross(u, n);
+        var v = Vector3.Cross(n, u);
         float start = startDegrees * VMath.Deg2Rad, sweep = turns * 2f * MathF.PI;
         var points = new Vector2[frames + 1];
         for (int i = 0; i <= frames; i++)
