@@ -70,7 +70,12 @@ public sealed partial class PlayDriver
         var centre = WorldPointOf(surface);
         float reach = collider.Bounds.Extents.Magnitude * 2f;
         bool Covers(float t, out RayHit hit)
-            => collider.Raycast(cam.ScreenPointToRay(ScreenPointThrough(cam, centre + dir * t, target)), out hit, cam.FarClip);
+        {
+            hit = default;
+            var s = cam.WorldToScreenPoint(centre + dir * t);
+            // A part of the line behind the camera is off the surface as far as the pointer goes.
+            return s.z > 0f && collider.Raycast(cam.ScreenPointToRay(s), out hit, cam.FarClip);
+        }
 
         // Walk out from the centre both ways to the last sample still on the surface.
         if (!Covers(0f, out _)) throw new PlayDriverException($"'{target.Path}' is not under its own point {centre} as '{cam.SceneObject.Path}' sees it.");

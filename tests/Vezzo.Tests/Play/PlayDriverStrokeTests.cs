@@ -80,6 +80,24 @@ public sealed class PlayDriverStrokeTests : IDisposable
     }
 
     [Fact]
+    public void A_stroke_across_a_mesh_follows_its_triangles_not_its_bounds()
+    {
+        var mesh = new Mesh { Vertices = [new(-2, -1, 0), new(0, 2, 0), new(2, -1, 0)] };
+        mesh.Triangles = [0, 1, 2];
+        var o = new SceneObject("Slice");
+        o.Transform.Position = new Vector3(0, 0, 5);
+        o.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var slice = Logged(o.AddComponent<MeshCollider>());
+
+        // Through the bounds' centre (y 0.5) the slice is 2 wide, its bounds 4.
+        var passed = _f.Driver.StrokeAcross(slice, Vector3.Right, frames: 20, inset: 0.05f);
+
+        Assert.All(passed, p => Assert.InRange(p.x, -1.001f, 1.001f));
+        Assert.True(passed[0].x < -0.85f && passed[^1].x > 0.85f, $"The stroke ran from {passed[0]} to {passed[^1]}.");
+        Assert.All(_hits, h => Assert.Equal("Slice", h.On));
+    }
+
+    [Fact]
     public void A_line_across_a_board_runs_between_its_two_points_and_fails_when_an_end_is_off_the_board()
     {
         var board = Logged(InteractionFixture.Box("Board", new Vector3(0, 0, 10), new Vector3(6, 4, 0.2f)));
