@@ -65,14 +65,14 @@ public partial class AndroidHost
         _engine = engine;
         _hostThread.Engine = engine;
         _uiThread.Engine = engine;
-        engine.AddHook(FramePhase.EndOfFrame, RunTimed);
         OnAttached(engine);
     }
 
     /// <summary>Called once when the host is attached; the default host registers its classes here.</summary>
     protected virtual void OnAttached(Engine engine) { }
 
-    private void RunTimed()
+    /// <summary>Runs the host work that is due; the engine calls it at the end of each frame.</summary>
+    internal void RunTimed()
     {
         float now = _engine!.Time.UnscaledTime;
         List<Action>? due = null;

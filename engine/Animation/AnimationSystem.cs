@@ -1,14 +1,11 @@
-using System.Runtime.CompilerServices;
-
 namespace Vezzo;
 
-/// <summary>Advances the animators of one engine run in the frame's animation phase.</summary>
+/// <summary>Advances the animators of one engine run; the engine's frame runs it in the animation phase.</summary>
 internal static class AnimationSystem
 {
-    private static readonly ConditionalWeakTable<Engine, ComponentTicker<Animator>> s_all = new();
+    public static ComponentTicker<Animator> Of(Engine engine) => engine.Animators;
 
-    public static ComponentTicker<Animator> Of(Engine engine)
-        => s_all.GetValue(engine, e => new ComponentTicker<Animator>(e, FramePhase.Animation, Step));
+    public static ComponentTicker<Animator> Create() => new(Step);
 
     private static void Step(Animator a)
     {

@@ -1,21 +1,20 @@
-using System.Runtime.CompilerServices;
-
 namespace Vezzo;
 
-/// <summary>The audio of one engine run: its sources, advanced after late callbacks, the listener and the master settings.</summary>
+/// <summary>The audio of one engine run: its sources, the listener and the master settings.</summary>
 internal sealed class AudioSystem
 {
-    private static readonly ConditionalWeakTable<Engine, AudioSystem> s_all = new();
     private readonly ComponentTicker<AudioSource> _sources;
 
-    public static AudioSystem Of(Engine engine) => s_all.GetValue(engine, e => new AudioSystem(e));
+    public static AudioSystem Of(Engine engine) => engine.Audio;
 
-    // After late callbacks: a clip started anywhere in the frame keeps its position 0 through that frame.
-    private AudioSystem(Engine engine)
-        => _sources = new ComponentTicker<AudioSource>(engine, FramePhase.AfterLate, s =>
+    public AudioSystem()
+        => _sources = new ComponentTicker<AudioSource>(s =>
         {
             if (s.IsActiveAndEnabled) s.Advance(Clock.UnscaledDeltaTime, ListenerPaused);
         });
+
+    /// <summary>Advances every playing source by the frame's unscaled time; the engine calls it after late callbacks.</summary>
+    public void Run() => _sources.Run();
 
     public float Volume { get; set; } = 1f;
 

@@ -7,8 +7,9 @@ public abstract partial class Behaviour
     private List<Routine>? _routines;
 
     /// <summary>
-    /// Starts a routine on this behaviour; it runs to its first yield before this returns.
-    /// Starting one on an inactive or disabled behaviour logs an error and returns null.
+    /// Starts a routine on this behaviour; it runs to its first yield before this returns. A disabled
+    /// behaviour on an active object runs routines as an enabled one does; starting one on an inactive
+    /// or destroyed object logs an error and returns null.
     /// </summary>
     public Routine? StartRoutine(IEnumerator body)
     {

@@ -2,21 +2,20 @@ namespace Vezzo;
 
 /// <summary>
 /// Calls one engine system's per-frame step on the components it tracks, in the order they were
-/// tracked, at one phase of the frame. Destroyed components drop out.
+/// tracked. The engine's frame calls <see cref="Run"/> at the system's place. Destroyed components drop out.
 /// </summary>
-internal sealed class ComponentTicker<T> where T : Component
+internal sealed class ComponentTicker<T>(Action<T> step) where T : Component
 {
     private readonly List<T> _items = new();
 
-    public ComponentTicker(Engine engine, FramePhase phase, Action<T> step)
-        => engine.AddHook(phase, () =>
+    public void Run()
+    {
+        foreach (var c in _items.ToArray())
         {
-            foreach (var c in _items.ToArray())
-            {
-                if (c.IsDestroyed) _items.Remove(c);
-                else step(c);
-            }
-        });
+            if (c.IsDestroyed) _items.Remove(c);
+            else step(c);
+        }
+    }
 
     public void Track(T c)
     {

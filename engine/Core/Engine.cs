@@ -33,6 +33,12 @@ public sealed partial class Engine : IDisposable
         Messages = new MessageQueue();
         SceneRegistry = new SceneRegistry(this, ReadBuildList());
         Interaction = new InteractionSystems(this);
+        Web = new WebPump();
+        Tweens = new Tweening.TweenRunner(this);
+        Animators = AnimationSystem.Create();
+        Particles = ParticleSimulation.Create();
+        Audio = new AudioSystem();
+        Rendering = new RenderState(this);
         FrameThreadId = Environment.CurrentManagedThreadId;
         s_current.Value = this;
         // Attached now, on the main thread, because attaching adds a frame hook.
@@ -87,6 +93,7 @@ public sealed partial class Engine : IDisposable
 
     public int RunningRoutineCount => Routines.Count;
 
+    /// <summary>Adds a step to a phase of every frame; hooks run after the engine's own systems of that phase, in the order added.</summary>
     public void AddHook(FramePhase phase, Action action)
     {
         if (!_hooks.TryGetValue(phase, out var list)) _hooks[phase] = list = new();

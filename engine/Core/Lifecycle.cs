@@ -38,11 +38,11 @@ internal static class Lifecycle
         if (b.State == LifeState.Awake && b.EnabledNow) Engine.RequireCurrent().Behaviours.QueueStart(b);
     }
 
+    /// <summary>Runs the disable callback; the component's routines keep running (a device stops them only on deactivation or destroy).</summary>
     public static void DisableIfEnabled(Behaviour b)
     {
         if (!b.EnabledNow) return;
         b.EnabledNow = false;
-        b.StopAllRoutines();
         Guard.Call(b, "OnDisabled", b.RunOnDisabled);
     }
 
@@ -61,6 +61,8 @@ internal static class Lifecycle
                 }
                 else
                 {
+                    // Deactivation ends routines, of disabled components too; before the callback, as a device does.
+                    b.StopAllRoutines();
                     DisableIfEnabled(b);
                 }
             }

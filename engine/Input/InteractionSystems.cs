@@ -1,9 +1,8 @@
 namespace Vezzo;
 
 /// <summary>
-/// The per-run state of the interactive systems, and the frame hooks that drive them: input and
-/// pointer routing at <see cref="FramePhase.Input"/>, physics at <see cref="FramePhase.FixedStep"/>,
-/// the immediate-mode GUI pass after the late callbacks.
+/// The per-run state of the interactive systems: input and pointer routing, physics, canvases and
+/// the immediate-mode GUI. The engine's frame calls each at its place.
 /// </summary>
 internal sealed class InteractionSystems
 {
@@ -13,9 +12,6 @@ internal sealed class InteractionSystems
         Input = new InputState(engine);
         Physics = new PhysicsWorld();
         Gui = new GuiSystem(engine);
-        engine.AddHook(FramePhase.FixedStep, () => Physics.Step(engine.Time.FixedDeltaTime));
-        engine.AddHook(FramePhase.Input, RunInput);
-        engine.AddHook(FramePhase.AfterLate, Gui.RunPass);
     }
 
     public Engine Engine { get; }
@@ -42,7 +38,8 @@ internal sealed class InteractionSystems
 
     public static InteractionSystems Current => Engine.RequireCurrent().Interaction;
 
-    private void RunInput()
+    /// <summary>Reads this frame's input and routes pointer events.</summary>
+    public void RunInput()
     {
         Input.BeginFrame();
         // Layout first: pointer hits are tested against this frame's rectangles.

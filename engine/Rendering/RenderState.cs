@@ -1,21 +1,13 @@
-using System.Runtime.CompilerServices;
-
 namespace Vezzo;
 
 /// <summary>Rendering state that belongs to one engine run: the active target, the known shaders, the live renderers.</summary>
 internal sealed class RenderState
 {
-    private static readonly ConditionalWeakTable<Engine, RenderState> s_states = new();
     private readonly List<Renderer> _renderers = new();
 
-    public static RenderState Of(Engine engine) => s_states.GetValue(engine, e => new RenderState(e));
+    public static RenderState Of(Engine engine) => engine.Rendering;
 
-    private RenderState(Engine engine)
-    {
-        Shaders = new ShaderLibrary(engine);
-        // After the frame's routines, where a real engine would draw: visibility changes are told then.
-        engine.AddHook(FramePhase.EndOfFrame, TellVisibility);
-    }
+    public RenderState(Engine engine) => Shaders = new ShaderLibrary(engine);
 
     public RenderTexture? ActiveTarget { get; set; }
 
@@ -25,7 +17,8 @@ internal sealed class RenderState
 
     public void Untrack(Renderer r) => _renderers.Remove(r);
 
-    private void TellVisibility()
+    /// <summary>Tells renderers whose visibility changed; the engine calls it where a device would draw.</summary>
+    public void TellVisibility()
     {
         foreach (var r in _renderers.ToArray())
         {

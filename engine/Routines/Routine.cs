@@ -4,8 +4,8 @@ namespace Vezzo;
 
 /// <summary>
 /// A frame-stepped routine running on a behaviour. It runs up to its first yield when started,
-/// then resumes as its yielded wait allows; it ends with its body, when stopped, or when its
-/// behaviour is disabled or destroyed.
+/// then resumes as its yielded wait allows; it ends with its body, when stopped, when its object is
+/// deactivated or when its behaviour is destroyed. Disabling the behaviour alone does not end it.
 /// </summary>
 public sealed class Routine
 {

@@ -1,30 +1,16 @@
-using System.Runtime.CompilerServices;
-
 namespace Vezzo.Tweening;
 
-/// <summary>The tweens of one engine, advanced in the frame's animation phase.</summary>
+/// <summary>The tweens of one engine run.</summary>
 internal sealed class TweenRunner
 {
-    private static readonly ConditionalWeakTable<Engine, TweenRunner> s_runners = new();
-
     private readonly Engine _engine;
     private readonly List<Tween> _tweens = new();
 
-    private TweenRunner(Engine engine)
-    {
-        _engine = engine;
-        engine.AddHook(FramePhase.Animation, Update);
-    }
+    public TweenRunner(Engine engine) => _engine = engine;
 
-    /// <summary>The runner of the calling flow's engine, made (and hooked into its frame) on first use.</summary>
+    /// <summary>The runner of the calling flow's engine.</summary>
     public static TweenRunner Current
-    {
-        get
-        {
-            var engine = Engine.Current ?? throw new InvalidOperationException("Tweens need a running engine on this thread.");
-            return s_runners.GetValue(engine, e => new TweenRunner(e));
-        }
-    }
+        => (Engine.Current ?? throw new InvalidOperationException("Tweens need a running engine on this thread.")).Tweens;
 
     public IReadOnlyList<Tween> Active => _tweens;
 
@@ -41,7 +27,8 @@ internal sealed class TweenRunner
         tween.Runner = null;
     }
 
-    private void Update()
+    /// <summary>Advances every playing tween; the engine calls it in the animation phase, before the animators.</summary>
+    public void Update()
     {
         var time = _engine.Time;
         foreach (var t in _tweens.ToArray())

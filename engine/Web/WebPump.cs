@@ -1,19 +1,11 @@
-using System.Runtime.CompilerServices;
-
 namespace Vezzo;
 
 /// <summary>Per engine: publishes finished web transfers on the main thread at the start of each frame.</summary>
 internal sealed class WebPump
 {
-    private static readonly ConditionalWeakTable<Engine, WebPump> s_pumps = new();
     private readonly List<WebFetch> _running = new();
 
-    private WebPump(Engine engine) => engine.AddHook(FramePhase.Input, Run);
-
-    public static WebPump For(Engine engine)
-    {
-        lock (s_pumps) return s_pumps.GetValue(engine, e => new WebPump(e));
-    }
+    public static WebPump For(Engine engine) => engine.Web;
 
     public void Add(WebFetch fetch)
     {
@@ -26,8 +18,8 @@ internal sealed class WebPump
         get { lock (_running) return _running.ToArray(); }
     }
 
-    // Before per-frame callbacks, so a routine or a polling behaviour sees the request done this frame.
-    private void Run()
+    /// <summary>Publishes the transfers that finished; the engine calls it before the per-frame callbacks.</summary>
+    public void Run()
     {
         WebFetch[] running;
         lock (_running) running = _running.ToArray();

@@ -6,7 +6,7 @@ namespace Vezzo.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = Play.PlayDriver.FrameSeconds;
 
     public TestHost(TestHostOptions? options = null)
     {

@@ -5,7 +5,7 @@ namespace Quorvel.Ruk;
 
 /// <summary>
 /// Cloning under a parent and delayed calls for behaviours. The delayed calls are routines on the
-/// behaviour that starts them, so disabling or destroying it, or stopping the returned routine,
+/// behaviour that starts them, so deactivating its object or destroying it, or stopping the returned routine,
 /// ends them before the action runs. Seconds are scaled game time.
 /// </summary>
 public static class KompoExtension

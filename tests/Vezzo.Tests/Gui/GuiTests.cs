@@ -1,3 +1,4 @@
+using Vezzo.Play;
 using Vezzo.Testing;
 
 namespace Vezzo.Tests.Gui;
@@ -44,7 +45,7 @@ public class GuiTests
         host.RunFrames(1);
 
         // GUI rectangles count from the top-left corner; the feed from the lower-left.
-        var driver = new PlayDriver(host);
+        var driver = new PlayDriver(host.Engine);
         driver.PressAt(new Vector2(50, 1080 - 30));
         Assert.Equal(GuiEventKind.MouseDown, Gui.CurrentEvent.Kind);
         Assert.Equal(new Vector2(50, 30), Gui.CurrentEvent.MousePosition);

@@ -1,3 +1,4 @@
+using Vezzo.Play;
 using Vezzo.Testing;
 
 namespace Vezzo.Tests.Input;
@@ -12,7 +13,7 @@ public sealed class InteractionFixture : IDisposable
         Camera = camObject.AddComponent<Camera>();
         if (physicsRaycaster) Raycaster = camObject.AddComponent<PhysicsRaycaster>();
         Events = new SceneObject("EventSystem").AddComponent<EventSystem>();
-        Driver = new PlayDriver(Host);
+        Driver = new PlayDriver(Host.Engine);
     }
 
     public TestHost Host { get; }

@@ -146,21 +146,48 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("disable")]
     [InlineData("deactivate")]
+    [InlineData("disable, then deactivate")]
     [InlineData("destroy")]
-    public void Routines_end_with_their_component(string how)
+    [InlineData("destroy the component")]
+    public void Routines_end_with_their_object_or_component(string how)
     {
         var r = _runner.StartRoutine(Record(new WaitSeconds(0.1f), "r"))!;
         switch (how)
         {
-            case "disable": _runner.Enabled = false; break;
             case "deactivate": _runner.SceneObject.SetActive(false); break;
-            default: EngineObject.Destroy(_runner.SceneObject); break;
+            case "disable, then deactivate":
+                _runner.Enabled = false;
+                _runner.SceneObject.SetActive(false);
+                break;
+            case "destroy": EngineObject.Destroy(_runner.SceneObject); break;
+            default: EngineObject.Destroy(_runner); break;
         }
         _host.RunFrames(20);
         Assert.True(r.IsFinished);
         Assert.DoesNotContain("r:after", string.Join(",", _log));
+    }
+
+    [Fact]
+    public void A_disabled_component_keeps_its_routines_and_can_start_new_ones()
+    {
+        var running = _runner.StartRoutine(Record(new WaitSeconds(0.1f), "running"))!;
+        _runner.Enabled = false;
+        var started = _runner.StartRoutine(Record(null, "started"));
+        Assert.NotNull(started);
+        _host.RunFrames(10);
+        Assert.True(running.IsFinished);
+        Assert.Contains("running:after@", string.Join(",", _log));
+        Assert.Contains("started:after@2", _log);
+        Assert.Empty(_host.LogAt(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_object_logs_an_error_and_returns_null()
+    {
+        _runner.SceneObject.SetActive(false);
+        Assert.Null(_runner.StartRoutine(Record(null, "r")));
+        Assert.Contains(_host.LogAt(LogLevel.Error), e => e.Message.Contains("'runner' is inactive"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vezzo;
+using Vezzo.Play;
 using Vezzo.Testing;
 
 namespace Ruk.Tests.Util.Pointer;
@@ -16,7 +17,7 @@ public sealed class PointerScene : IDisposable
             cam.AddComponent<PhysicsRaycaster>();
         }
         if (eventSystem) Events = new SceneObject("EventSystem").AddComponent<EventSystem>();
-        Driver = new PlayDriver(Host);
+        Driver = new PlayDriver(Host.Engine);
     }
 
     public TestHost Host { get; }

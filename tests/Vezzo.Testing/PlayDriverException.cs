@@ -1,4 +1,0 @@
-namespace Vezzo.Testing;
-
-/// <summary>The play driver could not do what it was asked (target inactive, off-screen or covered, or a wait ran out).</summary>
-public sealed class PlayDriverException(string message) : Exception(message);
