@@ -1,3 +1,4 @@
+using Vezzo.Play;
 using Vezzo.Testing;
 
 namespace Vezzo.Tests.Content;
@@ -55,7 +56,7 @@ public sealed class PersistentEventTests : IDisposable
     {
         _host.Engine.Boot();
         _host.RunFrames(1);
-        var driver = new PlayDriver(_host);
+        var driver = new PlayDriver(_host.Engine);
         var console = SceneObject.Find("Console")!.GetComponents<Recorder>();
         var gone = SceneObject.Find("Gone")!;
 
