@@ -1,3 +1,4 @@
+using Quorvel.Ruk;
 namespace BakingCommon;
 
 /// <summary>Run-time state carried between scenes for the life of the process; never saved.</summary>
@@ -15,7 +16,7 @@ public static class GlobalGameState
     public static float gardenSceneBGMVolume = 0.6f;
     public static float welcomeSceneBGMVolume = 1.0f;
 
-    static GlobalGameState() => GameTestReset.Register(Restore);
+    static GlobalGameState() => RukTestReset.Register(Restore);
 
     /// <summary>Clears the two cooking flags; everything else keeps its value.</summary>
     public static void Reset()

@@ -32,7 +32,7 @@ public class SceneManager : Singleton<SceneManager>
 
     private static SceneManager? s_current;
 
-    static SceneManager() => GameTestReset.Register(() => s_current = null);
+    static SceneManager() => RukTestReset.Register(() => s_current = null);
 
     protected override void OnCreated()
     {

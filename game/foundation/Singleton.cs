@@ -1,3 +1,4 @@
+using Quorvel.Ruk;
 using Vezzo;
 
 namespace BakingCommon;
@@ -11,7 +12,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     private static T? s_instance;
 
-    static Singleton() => GameTestReset.Register(() => s_instance = null);
+    static Singleton() => RukTestReset.Register(() => s_instance = null);
 
     /// <summary>The registered component, or null (a debug build logs "NULL instance"). Never creates one.</summary>
     public static T? Instance

@@ -1,9 +1,10 @@
+using Quorvel.Ruk;
 namespace BakingCommon;
 
 /// <summary>One request carried across a scene change: the next scene's entry adds the interstitial advertisement entry.</summary>
 public static class StaticMessage
 {
-    static StaticMessage() => GameTestReset.Register(ResetData);
+    static StaticMessage() => RukTestReset.Register(ResetData);
 
     public static bool ShowNative { get; set; }
 

@@ -18,7 +18,6 @@ public abstract class GameHostTest : IDisposable
     protected GameHostTest(TestHostOptions? options = null)
     {
         RukTestReset.ResetAll();
-        GameTestReset.ResetAll();
         Host = new TestHost(options);
     }
 
@@ -27,7 +26,6 @@ public abstract class GameHostTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameTestReset.ResetAll();
         RukTestReset.ResetAll();
         GC.SuppressFinalize(this);
     }
