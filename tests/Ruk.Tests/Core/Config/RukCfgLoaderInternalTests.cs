@@ -58,6 +58,6 @@ public sealed class RukCfgLoaderInternalTests : RukHostTest
     {
         File.Copy(Path.Combine(TestHost.DefaultContentPath, "Shipped", RukCfg.BUILD_EXPORT_PATH), ShippedCfg);
         Assert.Equal("kitchen", RukConfExtQuorvelEntry.CodeName());
-        Assert.Equal("loading", RukCfg.App["loading_scene_name"]);
+        Assert.Equal("Loading", RukCfg.App["loading_scene_name"]);
     }
 }

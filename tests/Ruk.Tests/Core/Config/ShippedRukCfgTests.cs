@@ -11,7 +11,7 @@ public sealed class ShippedRukCfgTests : RukHostTest
     public static TheoryData<string, object> Keys => new()
     {
         { "manual_initialize", false },
-        { "loading_scene_name", "loading" },
+        { "loading_scene_name", "Loading" },
         { "code_name", "kitchen" },
         { "supported_languages", "zh, zht, en" },
         { "root_download_name", "kitchen" },
