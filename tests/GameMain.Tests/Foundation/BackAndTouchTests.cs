@@ -1,5 +1,6 @@
 using BakingCommon;
 using Vezzo;
+using Vezzo.Play;
 using Vezzo.Testing;
 
 namespace GameMain.Tests.Foundation;
@@ -30,7 +31,7 @@ public sealed class BackAndTouchTests : GameHostTest
         _back.text0 = _idle;
         _back.text1 = _armed;
         button.SetActive(true);
-        _driver = new PlayDriver(Host);
+        _driver = new PlayDriver(Host.Engine);
         Host.RunFrames(1);
     }
 
