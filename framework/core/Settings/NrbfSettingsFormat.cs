@@ -1,3 +1,5 @@
+using System.Formats.Nrbf;
+
 namespace Quorvel.Ruk;
 
 /// <summary>
@@ -66,4 +68,26 @@ internal static class NrbfSettingsFormat
 
     /// <summary>True for null, strings and the primitives above, the plain values of a settings file.</summary>
     public static bool IsStorable(object? value) => value is null or string || PrimitiveCode(value.GetType()) is not null;
+
+    /// <summary>The elements of an array of one primitive type or of strings; null for any other array.</summary>
+    public static Array? FlatArray(ArrayRecord array) => array switch
+    {
+        SZArrayRecord<string> a => a.GetArray(),
+        SZArrayRecord<bool> a => a.GetArray(),
+        SZArrayRecord<byte> a => a.GetArray(),
+        SZArrayRecord<sbyte> a => a.GetArray(),
+        SZArrayRecord<char> a => a.GetArray(),
+        SZArrayRecord<short> a => a.GetArray(),
+        SZArrayRecord<ushort> a => a.GetArray(),
+        SZArrayRecord<int> a => a.GetArray(),
+        SZArrayRecord<uint> a => a.GetArray(),
+        SZArrayRecord<long> a => a.GetArray(),
+        SZArrayRecord<ulong> a => a.GetArray(),
+        SZArrayRecord<float> a => a.GetArray(),
+        SZArrayRecord<double> a => a.GetArray(),
+        SZArrayRecord<decimal> a => a.GetArray(),
+        SZArrayRecord<DateTime> a => a.GetArray(),
+        SZArrayRecord<TimeSpan> a => a.GetArray(),
+        _ => null,
+    };
 }

@@ -60,7 +60,7 @@ internal static class NrbfSettingsReader
         null => null,
         PrimitiveTypeRecord p when NrbfSettingsFormat.IsStorable(p.Value) => p.Value,
         SZArrayRecord<SerializationRecord> objects => ReadObjects(objects),
-        ArrayRecord array when ReadFlatArray(array) is { } flat => flat,
+        ArrayRecord array when NrbfSettingsFormat.FlatArray(array) is { } flat => flat,
         ClassRecord c when AsLoadedEnum(c) is { } value => value,
         _ => new NrbfKeptValue(record),
     };
@@ -72,28 +72,6 @@ internal static class NrbfSettingsReader
         for (int i = 0; i < records.Length; i++) values[i] = ReadValue(records[i]);
         return values;
     }
-
-    // Arrays of one primitive type or of strings; null for any other array.
-    private static Array? ReadFlatArray(ArrayRecord array) => array switch
-    {
-        SZArrayRecord<string> a => a.GetArray(),
-        SZArrayRecord<bool> a => a.GetArray(),
-        SZArrayRecord<byte> a => a.GetArray(),
-        SZArrayRecord<sbyte> a => a.GetArray(),
-        SZArrayRecord<char> a => a.GetArray(),
-        SZArrayRecord<short> a => a.GetArray(),
-        SZArrayRecord<ushort> a => a.GetArray(),
-        SZArrayRecord<int> a => a.GetArray(),
-        SZArrayRecord<uint> a => a.GetArray(),
-        SZArrayRecord<long> a => a.GetArray(),
-        SZArrayRecord<ulong> a => a.GetArray(),
-        SZArrayRecord<float> a => a.GetArray(),
-        SZArrayRecord<double> a => a.GetArray(),
-        SZArrayRecord<decimal> a => a.GetArray(),
-        SZArrayRecord<DateTime> a => a.GetArray(),
-        SZArrayRecord<TimeSpan> a => a.GetArray(),
-        _ => null,
-    };
 
     /// <summary>
     /// The enum value a record stands for, when its type is an enum of an assembly already loaded (the

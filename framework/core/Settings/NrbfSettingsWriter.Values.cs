@@ -99,7 +99,7 @@ internal static partial class NrbfSettingsWriter
                 }
                 return null;
             case ArrayRecord array:
-                return FlatArray(array) is { } flat ? Unwritable(flat, seen) : record.TypeName.FullName;
+                return NrbfSettingsFormat.FlatArray(array) is { } flat ? Unwritable(flat, seen) : record.TypeName.FullName;
             default:
                 return record.TypeName.FullName;
         }
@@ -107,27 +107,6 @@ internal static partial class NrbfSettingsWriter
 
     private static string? UnwritableRecordOrValue(object? raw, HashSet<SerializationRecordId> seen) =>
         raw is SerializationRecord r ? UnwritableRecord(r, seen) : Unwritable(raw, seen);
-
-    private static Array? FlatArray(ArrayRecord array) => array switch
-    {
-        SZArrayRecord<string> a => a.GetArray(),
-        SZArrayRecord<bool> a => a.GetArray(),
-        SZArrayRecord<byte> a => a.GetArray(),
-        SZArrayRecord<sbyte> a => a.GetArray(),
-        SZArrayRecord<char> a => a.GetArray(),
-        SZArrayRecord<short> a => a.GetArray(),
-        SZArrayRecord<ushort> a => a.GetArray(),
-        SZArrayRecord<int> a => a.GetArray(),
-        SZArrayRecord<uint> a => a.GetArray(),
-        SZArrayRecord<long> a => a.GetArray(),
-        SZArrayRecord<ulong> a => a.GetArray(),
-        SZArrayRecord<float> a => a.GetArray(),
-        SZArrayRecord<double> a => a.GetArray(),
-        SZArrayRecord<decimal> a => a.GetArray(),
-        SZArrayRecord<DateTime> a => a.GetArray(),
-        SZArrayRecord<TimeSpan> a => a.GetArray(),
-        _ => null,
-    };
 
     /// <summary>One value in a member or element typed as object: null, a string, a primitive, an array, an enum or a kept record.</summary>
     private static void WriteValue(Output o, object? value)
@@ -147,7 +126,7 @@ internal static partial class NrbfSettingsWriter
                 o.Refer(id => WriteStrings(o, id, strings));
                 return;
             case object?[] objects:
-                o.Refer(id => WriteObjects(o, id, objects));
+                o.Refer(id => WriteObjects(o, id, objects, WriteValue));
                 return;
             case Array array:
                 o.Refer(id => WritePrimitives(o.W, id, array));
@@ -186,12 +165,12 @@ internal static partial class NrbfSettingsWriter
         }
     }
 
-    private static void WriteObjects(Output o, int id, object?[] values)
+    private static void WriteObjects<T>(Output o, int id, T[] elements, Action<Output, T> write)
     {
         o.W.Write(NrbfSettingsFormat.ArraySingleObject);
         o.W.Write(id);
-        o.W.Write(values.Length);
-        foreach (var v in values) WriteValue(o, v);
+        o.W.Write(elements.Length);
+        foreach (var e in elements) write(o, e);
     }
 
     private static void WriteStrings(Output o, int id, string?[] values)
@@ -264,16 +243,12 @@ internal static partial class NrbfSettingsWriter
                 }
                 return;
             case SZArrayRecord<SerializationRecord> objects:
-                var elements = objects.GetArray();
-                o.W.Write(NrbfSettingsFormat.ArraySingleObject);
-                o.W.Write(id);
-                o.W.Write(elements.Length);
-                foreach (var e in elements) WriteRecord(o, e);
+                WriteObjects(o, id, objects.GetArray(), WriteRecord);
                 return;
             case SZArrayRecord<string> strings:
                 WriteStrings(o, id, strings.GetArray());
                 return;
-            case ArrayRecord array when FlatArray(array) is { } flat:
+            case ArrayRecord array when NrbfSettingsFormat.FlatArray(array) is { } flat:
                 WritePrimitives(o.W, id, flat);
                 return;
             default:
