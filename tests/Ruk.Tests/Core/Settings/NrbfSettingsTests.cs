@@ -73,6 +73,20 @@ public sealed class NrbfSettingsTests : RukHostTest
     }
 
     [Fact]
+    public void A_kept_object_that_refers_to_itself_is_written_back_as_a_reference()
+    {
+        var read = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.DictionaryWithSelfReference())!;
+        var bytes = BinaryUtility.SerializeBinary(read)!;
+
+        var again = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(bytes)!;
+        Assert.Equal("Kiwi", again["name"]);
+        Assert.StartsWith("Evil.Loop, EvilAsm", Assert.IsType<NrbfKeptValue>(again["gadget"]).TypeName);
+        var pairs = ((SZArrayRecord<SerializationRecord>)((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).GetArrayRecord("KeyValuePairs")!).GetArray();
+        var loop = (ClassRecord)pairs.Cast<ClassRecord>().Single(p => p.GetString("key") == "gadget").GetSerializationRecord("value")!;
+        Assert.Equal(loop.Id, loop.GetClassRecord("self")!.Id);
+    }
+
+    [Fact]
     public void Values_an_earlier_version_kept_are_read_without_making_a_type()
     {
         var back = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.EarlierAppValues())!;

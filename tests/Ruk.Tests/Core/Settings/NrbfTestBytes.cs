@@ -28,7 +28,34 @@ internal static class NrbfTestBytes
     /// {"name": "Kiwi", "gadget": an object of class "Evil.Gadget" from library "EvilAsm"}, the object written
     /// after the pairs and reached by reference, as the formatter writes reference-type members.
     /// </summary>
-    public static byte[] DictionaryWithForeignObject() => Build(w =>
+    public static byte[] DictionaryWithForeignObject() => DictionaryWithObject(w =>
+    {
+        w.Write((byte)5);
+        w.Write(99);
+        w.Write("Evil.Gadget");
+        w.Write(1);
+        w.Write("cmd");
+        w.Write((byte)1);
+        w.Write(50);
+        String(w, 100, "rm -rf /");
+    });
+
+    /// <summary>As <see cref="DictionaryWithForeignObject"/>, the object of class "Evil.Loop" with one member "self" that refers to itself.</summary>
+    public static byte[] DictionaryWithSelfReference() => DictionaryWithObject(w =>
+    {
+        w.Write((byte)5);
+        w.Write(99);
+        w.Write("Evil.Loop");
+        w.Write(1);
+        w.Write("self");
+        w.Write((byte)2);
+        w.Write(50);
+        w.Write((byte)9);
+        w.Write(99);
+    });
+
+    // {"name": "Kiwi", "gadget": object 99 of library 50 "EvilAsm", written by the caller}.
+    private static byte[] DictionaryWithObject(Action<BinaryWriter> object99) => Build(w =>
     {
         ClassHeader(w, 1, Dictionary, ["Version", "Comparer", "HashSize", "KeyValuePairs"], [0, 3, 0, 3]);
         w.Write((byte)8);
@@ -61,14 +88,7 @@ internal static class NrbfTestBytes
         w.Write((byte)12);
         w.Write(50);
         w.Write("EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
-        w.Write((byte)5);
-        w.Write(99);
-        w.Write("Evil.Gadget");
-        w.Write(1);
-        w.Write("cmd");
-        w.Write((byte)1);
-        w.Write(50);
-        String(w, 100, "rm -rf /");
+        object99(w);
     });
 
     /// <summary>
