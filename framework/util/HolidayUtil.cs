@@ -1,5 +1,3 @@
-using Vezzo;
-
 namespace Quorvel.Ruk;
 
 /// <summary>
@@ -38,7 +36,7 @@ public static class HolidayUtil
     ];
 
     /// <summary>The holiday of the first rule that holds for <paramref name="dt"/>, or <see cref="ChineseHoliday.无"/>.</summary>
-    /// <remarks>The weekend rule reads the year of the engine's wall clock in its time zone, so it needs a running engine.</remarks>
+    /// <remarks>The weekend rule reads the current year of <see cref="DeviceClock"/>; any thread may ask.</remarks>
     /// <exception cref="ArgumentOutOfRangeException">The date lies outside the lunisolar calendar's range.</exception>
     public static ChineseHoliday GetHoliday(DateTime dt) => Match(dt) ?? ChineseHoliday.无;
 
@@ -65,11 +63,11 @@ public static class HolidayUtil
         return null;
     }
 
-    // The weekday of the same month and day in the current year of the engine's clock. 29 February
+    // The weekday of the same month and day in the current year of the device clock. 29 February
     // in a current year without one is no day of that year, so it is no weekend of it either.
     private static bool IsWeekendThisYear(int month, int day)
     {
-        int year = WallClock.LocalDateTime.Year;
+        int year = DeviceClock.LocalNow.Year;
         if (day > DateTime.DaysInMonth(year, month)) return false;
         var weekday = new DateTime(year, month, day).DayOfWeek;
         return weekday is DayOfWeek.Saturday or DayOfWeek.Sunday;

@@ -75,9 +75,10 @@ public sealed partial class RukCfg
         return doc;
     }
 
-    // Values of keys ending in "secret_key" never reach the log.
+    // Values of keys ending in "secret_key" never reach the log, nor do those of lines commented out:
+    // an old key left in a comment is still a key.
     private static string? WithoutSecrets(string? text)
-        => text is null ? null : System.Text.RegularExpressions.Regex.Replace(text, @"(?im)^(\s*[^;=\r\n]*secret_key\s*=)[^\r\n]*", "$1***");
+        => text is null ? null : System.Text.RegularExpressions.Regex.Replace(text, @"(?i)(secret_key[ \t]*=)[^\r\n]*", "$1***");
 
     /// <summary>The first discovered loader that is not the default one, when two or more exist.</summary>
     private static Type ChooseLoader()

@@ -18,5 +18,8 @@ public sealed partial class Notifier
         public Delegate handler { get; } = handler;
 
         public bool autoRemove { get; set; } = autoRemove;
+
+        // Set when the watcher leaves its list, so a send in progress skips it.
+        internal bool removed;
     }
 }

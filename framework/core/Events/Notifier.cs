@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.ExceptionServices;
 using Vezzo;
 
 namespace Quorvel.Ruk;
@@ -23,37 +25,67 @@ public sealed partial class Notifier
     public void Unwatch(string key, Action<Args> handler) => Remove(key, handler);
 
     /// <summary>
-    /// Calls the key's watchers at once, newest first. A handler that throws is logged and the others
-    /// are still called; one-shot watchers are removed after their call.
+    /// Calls the key's watchers at once, newest first, over the watchers listed when the send began:
+    /// those a handler unwatches are not called, those it adds wait for the next send. One-shot watchers
+    /// are removed after their call. A handler that throws does not stop the others; the first exception
+    /// reaches the caller once all have run, later ones are logged.
     /// </summary>
     public void Send(string key, object? sender, object? data = null)
     {
         CheckKey(key);
         var args = new Args(key, sender, data);
         if (!itemsDict.TryGetValue(key, out var list)) return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        int n = list.Count;
+        // Rented, not shared: a handler may send again on this hub.
+        var walk = ArrayPool<Item>.Shared.Rent(n);
+        list.CopyTo(walk);
+        ExceptionDispatchInfo? first = null;
+        try
         {
-            if (i >= list.Count) continue;
-            var item = list[i];
-            try
+            for (int i = n - 1; i >= 0; i--)
             {
-                if (item.handler is Action plain) plain();
-                else ((Action<Args>)item.handler)(args);
+                var item = walk[i];
+                if (item.removed) continue;
+                try
+                {
+                    if (item.handler is Action plain) plain();
+                    else ((Action<Args>)item.handler)(args);
+                }
+                catch (Exception e)
+                {
+                    if (first is null) first = ExceptionDispatchInfo.Capture(e);
+                    else EngineLog.Exception(e);
+                }
+                if (item.autoRemove && !item.removed)
+                {
+                    item.removed = true;
+                    list.Remove(item);
+                }
             }
-            catch (Exception e)
-            {
-                EngineLog.Exception(e);
-            }
-            if (item.autoRemove) list.Remove(item);
         }
-        if (list.Count > 0 || !itemsDict.TryGetValue(key, out var current) || !ReferenceEquals(current, list)) return;
-        itemsDict.Remove(key);
-        int free = Array.IndexOf(listPool, null);
-        if (free >= 0) listPool[free] = list;
+        finally
+        {
+            Array.Clear(walk, 0, n);
+            ArrayPool<Item>.Shared.Return(walk);
+        }
+        if (list.Count == 0 && itemsDict.TryGetValue(key, out var current) && ReferenceEquals(current, list))
+        {
+            itemsDict.Remove(key);
+            int free = Array.IndexOf(listPool, null);
+            if (free >= 0) listPool[free] = list;
+        }
+        first?.Throw();
     }
 
     /// <summary>Forgets every watcher of every key.</summary>
-    public void Purge() => itemsDict = new();
+    public void Purge()
+    {
+        foreach (var list in itemsDict.Values)
+        {
+            foreach (var item in list) item.removed = true;
+        }
+        itemsDict = new();
+    }
 
     private void Add(string key, Delegate handler, bool autoRemove)
     {
@@ -73,7 +105,12 @@ public sealed partial class Notifier
     {
         CheckKey(key);
         ArgumentNullException.ThrowIfNull(handler, nameof(handler));
-        ListOf(key).RemoveAll(i => i.handler.Equals(handler));
+        ListOf(key).RemoveAll(i =>
+        {
+            if (!i.handler.Equals(handler)) return false;
+            i.removed = true;
+            return true;
+        });
     }
 
     private List<Item> ListOf(string key)

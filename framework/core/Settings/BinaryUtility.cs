@@ -4,8 +4,9 @@ namespace Quorvel.Ruk;
 
 /// <summary>
 /// Object graphs to MS-NRBF bytes and back, in memory or in a file. Only the graphs settings files hold
-/// are written and read: a string-to-object dictionary of strings, booleans and numbers, or a string.
-/// Reading never creates a type named by the bytes.
+/// are written and read: a string-to-object dictionary of plain values, flat arrays and enums (values of
+/// other kinds kept as read, see <see cref="NrbfKeptValue"/>), or a string. Reading never creates a type
+/// named by the bytes.
 /// </summary>
 public static class BinaryUtility
 {

@@ -1,13 +1,16 @@
 using System.Formats.Nrbf;
+using System.Reflection;
 using System.Reflection.Metadata;
 
 namespace Quorvel.Ruk;
 
 /// <summary>
 /// Reads settings files with the safe MS-NRBF decoder and maps the records by hand: a string-to-object
-/// dictionary whose values are null, strings or primitives, a lone string or a lone primitive. No type
-/// named in the file is ever loaded or created. A dictionary value of any other kind (an object of some
-/// class, an array) is left out with an error line; any other root is refused.
+/// dictionary, a lone string or a lone primitive. No type named in the file is ever loaded or created.
+/// Values come back as null, strings, primitives (date-times, time spans, characters and decimals
+/// included), single-dimension arrays of those, and enum values whose type is already loaded. Any other
+/// value (an object of some class, an enum of an absent type, another array) comes back as an
+/// <see cref="NrbfKeptValue"/>, which the writer puts back as it was read, so no save drops it.
 /// </summary>
 internal static class NrbfSettingsReader
 {
@@ -19,16 +22,11 @@ internal static class NrbfSettingsReader
         var root = NrbfDecoder.Decode(stream, leaveOpen: false);
         return root switch
         {
-            PrimitiveTypeRecord primitive => Allowed(primitive.Value),
+            PrimitiveTypeRecord primitive when NrbfSettingsFormat.IsStorable(primitive.Value) => primitive.Value,
             ClassRecord c when IsSettingsDictionary(c.TypeName) => ReadDictionary(c),
             _ => throw new NotSupportedException($"A settings file may not hold a {root.TypeName.FullName}."),
         };
     }
-
-    private static object? Allowed(object? value) =>
-        NrbfSettingsFormat.IsStorable(value)
-            ? value
-            : throw new NotSupportedException($"A settings file may not hold a {value!.GetType().FullName}.");
 
     // Matched on the names only, so the type names of any runtime that wrote the file are accepted.
     private static bool IsSettingsDictionary(TypeName name)
@@ -52,20 +50,53 @@ internal static class NrbfSettingsReader
                 throw new NotSupportedException("A settings dictionary holds a pair that is no key/value record.");
             string key = pair.GetString("key")
                 ?? throw new NotSupportedException("A settings dictionary holds a null key.");
-            var value = pair.GetSerializationRecord("value");
-            switch (value)
-            {
-                case null:
-                    result[key] = null;
-                    break;
-                case PrimitiveTypeRecord primitive when NrbfSettingsFormat.IsStorable(primitive.Value):
-                    result[key] = primitive.Value;
-                    break;
-                default:
-                    Vezzo.EngineLog.Error($"BinaryUtility: the setting \"{key}\" holds a {value.TypeName.FullName}, which settings files may not hold; it is left out.");
-                    break;
-            }
+            result[key] = ReadValue(pair.GetSerializationRecord("value"));
         }
         return result;
+    }
+
+    private static object? ReadValue(SerializationRecord? record) => record switch
+    {
+        null => null,
+        PrimitiveTypeRecord p when NrbfSettingsFormat.IsStorable(p.Value) => p.Value,
+        SZArrayRecord<SerializationRecord> objects => ReadObjects(objects),
+        ArrayRecord array when NrbfSettingsFormat.FlatArray(array) is { } flat => flat,
+        ClassRecord c when AsLoadedEnum(c) is { } value => value,
+        _ => new NrbfKeptValue(record),
+    };
+
+    private static object?[] ReadObjects(SZArrayRecord<SerializationRecord> array)
+    {
+        var records = array.GetArray();
+        var values = new object?[records.Length];
+        for (int i = 0; i < records.Length; i++) values[i] = ReadValue(records[i]);
+        return values;
+    }
+
+    /// <summary>
+    /// The enum value a record stands for, when its type is an enum of an assembly already loaded (the
+    /// file never makes one load); null otherwise.
+    /// </summary>
+    private static object? AsLoadedEnum(ClassRecord record)
+    {
+        if (record.MemberNames.Count() != 1 || !record.HasMember("value__")) return null;
+        var raw = record.GetRawValue("value__");
+        if (raw is PrimitiveTypeRecord p) raw = p.Value;
+        if (raw is null) return null;
+        var type = LoadedType(record.TypeName);
+        if (type is not { IsEnum: true } || Enum.GetUnderlyingType(type) != raw.GetType()) return null;
+        return Enum.ToObject(type, raw);
+    }
+
+    private static Type? LoadedType(TypeName name)
+    {
+        if (name.IsConstructedGenericType || name.IsArray || name.IsPointer || name.IsByRef) return null;
+        string? library = name.AssemblyName?.Name;
+        if (library is null or "mscorlib" or "System.Private.CoreLib") return typeof(object).Assembly.GetType(name.FullName, throwOnError: false);
+        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.GetName().Name == library) return assembly.GetType(name.FullName, throwOnError: false);
+        }
+        return null;
     }
 }

@@ -6,10 +6,11 @@ namespace Quorvel.Ruk;
 /// Writes the MS-NRBF streams of the settings store, exactly the records the desktop runtime's binary
 /// formatter writes for them: a string-to-object dictionary (members Version, Comparer, HashSize and
 /// KeyValuePairs; the comparer an empty class record; the pairs a single-dimension array of inline
-/// key/value records, the first with its member types, the rest pointing at it), whose values are null,
-/// strings or boxed primitives; or a lone string. Nothing else is written: other values are refused.
+/// key/value records, the first with its member types, the rest pointing at it), whose values are those
+/// the reader gives (null, strings, primitives, flat arrays, enums, kept records); or a lone string.
+/// Nothing else is written: other values are refused.
 /// </summary>
-internal static class NrbfSettingsWriter
+internal static partial class NrbfSettingsWriter
 {
     /// <exception cref="NotSupportedException">The root or one of the values is of a type settings files do not hold.</exception>
     public static byte[] Write(object? root)
@@ -49,8 +50,8 @@ internal static class NrbfSettingsWriter
         // Refuse before writing anything, so a bad value costs no half-written stream.
         foreach (var (key, value) in dictionary)
         {
-            if (!NrbfSettingsFormat.IsStorable(value))
-                throw new NotSupportedException($"The setting \"{key}\" holds a {value!.GetType().FullName}; settings files hold strings, booleans and numbers only.");
+            if (Unwritable(value) is { } bad)
+                throw new NotSupportedException($"The setting \"{key}\" holds a {bad}, which a settings file cannot hold; nothing is written, so the file keeps what it had.");
         }
 
         const int dictionaryId = 1, comparerId = 2, pairsId = 3;
@@ -78,10 +79,11 @@ internal static class NrbfSettingsWriter
         w.Write(NrbfSettingsFormat.KindSystemClass);
         w.Write(NrbfSettingsFormat.PairName);
 
-        int nextId = pairsId + 1, firstPairId = 0;
+        var o = new Output(w, pairsId + 1);
+        int firstPairId = 0;
         foreach (var (key, value) in dictionary)
         {
-            int pairId = nextId++;
+            int pairId = o.TakeId();
             if (firstPairId == 0)
             {
                 firstPairId = pairId;
@@ -94,39 +96,10 @@ internal static class NrbfSettingsWriter
                 w.Write(pairId);
                 w.Write(firstPairId);
             }
-            WriteString(w, nextId++, key);
-            WriteValue(w, value, ref nextId);
+            WriteString(w, o.TakeId(), key);
+            WriteValue(o, value);
         }
-    }
-
-    private static void WriteValue(BinaryWriter w, object? value, ref int nextId)
-    {
-        switch (value)
-        {
-            case null:
-                w.Write(NrbfSettingsFormat.ObjectNull);
-                return;
-            case string s:
-                WriteString(w, nextId++, s);
-                return;
-        }
-        w.Write(NrbfSettingsFormat.MemberPrimitiveTyped);
-        w.Write(NrbfSettingsFormat.PrimitiveCode(value.GetType())!.Value);
-        switch (value)
-        {
-            case bool v: w.Write(v); break;
-            case byte v: w.Write(v); break;
-            case sbyte v: w.Write(v); break;
-            case short v: w.Write(v); break;
-            case ushort v: w.Write(v); break;
-            case int v: w.Write(v); break;
-            case uint v: w.Write(v); break;
-            case long v: w.Write(v); break;
-            case ulong v: w.Write(v); break;
-            case float v: w.Write(v); break;
-            case double v: w.Write(v); break;
-            default: throw new NotSupportedException($"No settings value of type {value.GetType().FullName}.");
-        }
+        o.WriteDeferred();
     }
 
     // A system class record up to its member kinds; the extra type infos, if any, follow from the caller.

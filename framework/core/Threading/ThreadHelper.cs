@@ -9,6 +9,7 @@ namespace Quorvel.Ruk;
 public sealed class ThreadHelper : Behaviour
 {
     private static Thread? mainThread;
+    private static Engine? mainEngine;
     // Also the lock of the queue.
     private static readonly List<Action> actions = new();
     // Reused by the main thread's drain, so a frame's batch costs no allocation.
@@ -17,6 +18,7 @@ public sealed class ThreadHelper : Behaviour
     static ThreadHelper() => RukTestReset.Register(() =>
     {
         mainThread = null;
+        mainEngine = null;
         lock (actions) actions.Clear();
     });
 
@@ -54,6 +56,9 @@ public sealed class ThreadHelper : Behaviour
         ThreadPool.QueueUserWorkItem(callBack, state);
     }
 
+    /// <summary>The engine whose frames the main thread runs; null before the first <see cref="ThreadHelper"/>.</summary>
+    internal static Engine? MainEngine => Volatile.Read(ref mainEngine);
+
     internal static int PendingCount
     {
         get { lock (actions) return actions.Count; }
@@ -67,6 +72,7 @@ public sealed class ThreadHelper : Behaviour
             return;
         }
         mainThread = Thread.CurrentThread;
+        Volatile.Write(ref mainEngine, Engine.Current);
         KeepAcrossScenes(SceneObject);
     }
 

@@ -52,31 +52,27 @@ public class SimpleTimer
         if (!IsRunning || Mode == SimpleTimerMode.FixedFrameLoop) return;
         if (Mode == SimpleTimerMode.FrameLoop)
         {
-            TriggerTimes++;
+            CountOne();
             Fire();
             return;
         }
         if (Time == 0f)
         {
-            TriggerTimes++;
+            CountOne();
             Fire();
             if (Mode == SimpleTimerMode.Timeout) IsRunning = false;
             return;
         }
         currentTime += time;
         if (currentTime < Time) return;
-        TriggerTimes++;
+        CountOne();
         Fire();
         // The callback may have reset this timer; then there is nothing left to do.
         if (Time == 0f) return;
         if (Mode == SimpleTimerMode.Interval)
         {
             currentTime -= Time;
-            while (currentTime >= Time && Time > 0f)
-            {
-                currentTime -= Time;
-                TriggerTimes++;
-            }
+            if (currentTime >= Time) SkipPeriods();
         }
         else if (Mode == SimpleTimerMode.Timeout)
         {
@@ -85,12 +81,28 @@ public class SimpleTimer
         }
     }
 
+    // Saturates: a tiny period reaches the largest count within minutes.
+    private void CountOne()
+    {
+        if (TriggerTimes < int.MaxValue) TriggerTimes++;
+    }
+
+    // Counted by division: subtracting a period far below the float step of the leftover time changes
+    // nothing, and a loop over millions of periods would stall the frame.
+    private void SkipPeriods()
+    {
+        float left = currentTime % Time;
+        double skipped = Math.Round(((double)currentTime - left) / Time);
+        currentTime = left;
+        TriggerTimes = (int)Math.Min(int.MaxValue, TriggerTimes + skipped);
+    }
+
     /// <summary>One fixed step: a running fixed-step loop fires; other modes do nothing.</summary>
     public void FixedUpdate()
     {
         // A stopped loop stays quiet, as Stop promises.
         if (Mode != SimpleTimerMode.FixedFrameLoop || !IsRunning) return;
-        TriggerTimes++;
+        CountOne();
         Fire();
     }
 

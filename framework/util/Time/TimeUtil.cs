@@ -1,18 +1,16 @@
 using System.Globalization;
-using Vezzo;
 
 namespace Quorvel.Ruk;
 
 /// <summary>
 /// Time stamps: unsigned 32-bit whole seconds since 1970-01-01 00:00:00 UTC. Local date-times are
-/// read in the running engine's time zone (the machine's zone when no engine runs on this flow).
+/// read in the zone of <see cref="DeviceClock"/>, the same on every thread.
 /// </summary>
 public static class TimeUtil
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>The zone local date-times are read in, taken afresh on each call.</summary>
-    internal static TimeZoneInfo Zone => Engine.Current?.Options.TimeZone ?? TimeZoneInfo.Local;
+    private static TimeZoneInfo Zone => DeviceClock.Zone;
 
     /// <summary>
     /// The time stamp of <paramref name="dt"/>: a UTC date-time as it is, a local or unspecified one

@@ -45,6 +45,21 @@ public sealed class RukCfgTests : RukCfgTest
     }
 
     [Theory]
+    [InlineData("download_secret_key=s3cr3t", "download_secret_key=***")]
+    [InlineData("  OSS_SECRET_KEY = s3cr3t", "  OSS_SECRET_KEY =***")]
+    [InlineData(";download_secret_key=s3cr3t", ";download_secret_key=***")]
+    [InlineData("; old: download_secret_key = s3cr3t", "; old: download_secret_key =***")]
+    [InlineData(";; note=x download_secret_key=s3cr3t", ";; note=x download_secret_key=***")]
+    public void Secret_keys_are_masked_in_the_logged_text_also_when_commented_out(string line, string masked)
+    {
+        WriteCfg($"[app]\na=1\n{line}\r\nb=2\n");
+        _ = RukCfg.Ins;
+        var text = Lines(LogLevel.Info)[0];
+        Assert.DoesNotContain("s3cr3t", text);
+        Assert.Equal($"config.ini:\n[app]\na=1\n{masked}\r\nb=2\n", text);
+    }
+
+    [Theory]
     [InlineData("[app]\na=1\na=2\n", 3)]
     [InlineData("[app]\na=1\n#x\n", 3)]
     [InlineData("[app]\na=1\n[app]\n", 3)]

@@ -73,14 +73,53 @@ public sealed class NotifierTests
     }
 
     [Fact]
-    public void A_throwing_handler_does_not_stop_the_others()
+    public void A_throwing_handler_does_not_stop_the_others_and_the_first_exception_reaches_the_sender()
     {
         _hub.Watch("k", () => _calls.Add("a"));
-        _hub.Watch("k", () => throw new InvalidOperationException("handler broke"), autoRemove: true);
-        _hub.Watch("k", () => _calls.Add("c"));
+        _hub.Watch("k", () => throw new InvalidOperationException("older broke"));
+        _hub.Watch("k", () => throw new InvalidOperationException("newer broke"), autoRemove: true);
+        _hub.Watch("k", () => _calls.Add("d"));
+        var e = Assert.Throws<InvalidOperationException>(() => _hub.Send("k", null));
+        Assert.Equal("newer broke", e.Message);
+        Assert.Equal(["d", "a"], _calls);
+
+        // The one-shot watcher went despite its throw; the other one still throws.
+        e = Assert.Throws<InvalidOperationException>(() => _hub.Send("k", null));
+        Assert.Equal("older broke", e.Message);
+        Assert.Equal(["d", "a", "d", "a"], _calls);
+    }
+
+    [Fact]
+    public void A_handler_that_unwatches_an_older_watcher_calls_nobody_twice_and_skips_the_one_it_removed()
+    {
+        Action older = () => _calls.Add("older");
+        _hub.Watch("k", () => _calls.Add("oldest"));
+        _hub.Watch("k", older);
+        _hub.Watch("k", () => { _calls.Add("newest"); _hub.Unwatch("k", older); });
         _hub.Send("k", null);
+        Assert.Equal(["newest", "oldest"], _calls);
+    }
+
+    [Fact]
+    public void A_handler_that_sends_again_or_purges_leaves_the_outer_send_whole()
+    {
+        bool nested = false;
+        _hub.Watch("k", () => _calls.Add("oldest"), autoRemove: true);
+        _hub.Watch("k", () =>
+        {
+            _calls.Add("middle");
+            if (nested) return;
+            nested = true;
+            _hub.Send("k", null);
+        });
         _hub.Send("k", null);
-        Assert.Equal(["c", "a", "c", "a"], _calls);
+        Assert.Equal(["middle", "middle", "oldest"], _calls);
+
+        _calls.Clear();
+        _hub.Watch("p", () => _calls.Add("never"));
+        _hub.Watch("p", () => { _calls.Add("purger"); _hub.Purge(); });
+        _hub.Send("p", null);
+        Assert.Equal(["purger"], _calls);
     }
 
     [Fact]

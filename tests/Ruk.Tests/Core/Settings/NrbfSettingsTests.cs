@@ -61,22 +61,160 @@ public sealed class NrbfSettingsTests : RukHostTest
     }
 
     [Fact]
-    public void Object_of_a_foreign_class_is_left_out_and_never_created()
+    public void Object_of_a_foreign_class_is_kept_and_never_created()
     {
         var back = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.DictionaryWithForeignObject())!;
 
-        Assert.Equal(new Dictionary<string, object?> { ["name"] = "Kiwi" }, back);
-        var line = Assert.Single(Lines(LogLevel.Error));
-        Assert.Contains("\"gadget\"", line);
-        Assert.Contains("Evil.Gadget", line);
+        Assert.Equal("Kiwi", back["name"]);
+        var kept = Assert.IsType<NrbfKeptValue>(back["gadget"]);
+        Assert.StartsWith("Evil.Gadget, EvilAsm", kept.TypeName);
+        Assert.Empty(Lines(LogLevel.Error));
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "EvilAsm");
+    }
+
+    [Fact]
+    public void A_kept_object_that_refers_to_itself_is_written_back_as_a_reference()
+    {
+        var read = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.DictionaryWithSelfReference())!;
+        var bytes = BinaryUtility.SerializeBinary(read)!;
+
+        var again = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(bytes)!;
+        Assert.Equal("Kiwi", again["name"]);
+        Assert.StartsWith("Evil.Loop, EvilAsm", Assert.IsType<NrbfKeptValue>(again["gadget"]).TypeName);
+        var pairs = ((SZArrayRecord<SerializationRecord>)((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).GetArrayRecord("KeyValuePairs")!).GetArray();
+        var loop = (ClassRecord)pairs.Cast<ClassRecord>().Single(p => p.GetString("key") == "gadget").GetSerializationRecord("value")!;
+        Assert.Equal(loop.Id, loop.GetClassRecord("self")!.Id);
+    }
+
+    [Fact]
+    public void Values_an_earlier_version_kept_are_read_without_making_a_type()
+    {
+        var back = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.EarlierAppValues())!;
+
+        Assert.Empty(Host.LogAt(LogLevel.Exception));
+        AssertEarlierValues(back);
+        Assert.Equal("kept OldGame.Mode", back["gone"]!.ToString());
+        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name is "EvilAsm" or "OldGame");
+    }
+
+    [Fact]
+    public void A_save_writes_back_every_value_it_read_with_kept_records_as_they_were()
+    {
+        var read = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.EarlierAppValues())!;
+        var bytes = BinaryUtility.SerializeBinary(read)!;
+
+        var again = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(bytes)!;
+        Assert.Equal(read.Keys, again.Keys);
+        AssertEarlierValues(again);
+
+        var pairs = ((SZArrayRecord<SerializationRecord>)((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).GetArrayRecord("KeyValuePairs")!).GetArray();
+        ClassRecord Value(string key) => (ClassRecord)pairs.Cast<ClassRecord>().Single(p => p.GetString("key") == key).GetSerializationRecord("value")!;
+        var gadget = Value("gadget");
+        Assert.Equal("Evil.Gadget, EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null", gadget.TypeName.AssemblyQualifiedName);
+        Assert.Equal(("rm -rf /", 4), (gadget.GetString("cmd"), (int)((PrimitiveTypeRecord)gadget.GetSerializationRecord("count")!).Value));
+        var gone = Value("gone");
+        Assert.Equal("OldGame.Mode, OldGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null", gone.TypeName.AssemblyQualifiedName);
+        Assert.Equal("System.DayOfWeek", Value("day").TypeName.FullName);
+        Assert.Equal(6, Value("day").GetInt32("value__"));
+        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name is "EvilAsm" or "OldGame");
+    }
+
+    private static void AssertEarlierValues(Dictionary<string, object?> values)
+    {
+        Assert.Equal(NrbfTestBytes.EarlierWhen, values["when"]);
+        Assert.Equal(DateTimeKind.Local, ((DateTime)values["when"]!).Kind);
+        Assert.Equal(NrbfTestBytes.EarlierUtc, values["utc"]);
+        Assert.Equal(DateTimeKind.Utc, ((DateTime)values["utc"]!).Kind);
+        Assert.Equal(TimeSpan.FromMinutes(90), values["span"]);
+        Assert.Equal('é', values["letter"]);
+        Assert.Equal(12.50m, values["price"]);
+        Assert.Equal("12.50", ((decimal)values["price"]!).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(new[] { 3, 1, 2 }, values["scores"]);
+        Assert.Equal(new[] { "a", null, "b" }, values["names"]);
+        Assert.Equal(new object?[] { 7, "x", null }, values["mixed"]);
+        Assert.Equal(DayOfWeek.Saturday, values["day"]);
+        Assert.Equal(Difficulty.Hard, values["level"]);
+        Assert.IsType<NrbfKeptValue>(values["gone"]);
+        Assert.IsType<NrbfKeptValue>(values["gadget"]);
+    }
+
+    [Fact]
+    public void Every_readable_value_survives_our_own_save()
+    {
+        var values = new Dictionary<string, object?>
+        {
+            ["when"] = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Unspecified),
+            ["span"] = TimeSpan.FromTicks(-1),
+            ["letter"] = '字',
+            ["money"] = -0.001m,
+            ["bytes"] = new byte[] { 0, 255 },
+            ["dates"] = new[] { DateTime.MaxValue, DateTime.MinValue },
+            ["strings"] = Array.Empty<string>(),
+            ["nested"] = new object?[] { new[] { 1.5 }, DayOfWeek.Monday, Difficulty.Easy, null },
+            ["day"] = DayOfWeek.Monday,
+        };
+        var back = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(BinaryUtility.SerializeBinary(values)!)!;
+        Assert.Empty(Lines(LogLevel.Exception));
+        Assert.Equal(values, back);
+        foreach (var (key, value) in values) Assert.Equal(value!.GetType(), back[key]!.GetType());
+    }
+
+    private sealed class OneFile(string path) : AppSettingsPersistantProvider
+    {
+        public override string[] FilePaths => [path];
+    }
+
+    private OneFile EarlierFile(bool withGrid, out string path)
+    {
+        path = Path.Combine(Host.DataPath, ".appsettings");
+        File.WriteAllBytes(path, NrbfTestBytes.EarlierAppValues(withGrid));
+        return new OneFile(path);
+    }
+
+    [Fact]
+    public void A_store_loaded_from_an_earlier_file_keeps_every_value_through_later_saves()
+    {
+        var provider = EarlierFile(withGrid: false, out _);
+        var store = new BinaryDataStorage(provider);
+        store.SetValue("more", 1);
+        Assert.True(store.Save());
+
+        var reloaded = new BinaryDataStorage(provider);
+        Assert.Equal(NrbfTestBytes.EarlierWhen, reloaded.GetObject("when", DateTime.MinValue));
+        Assert.Equal(Difficulty.Hard, reloaded.GetObject("level", Difficulty.Easy));
+        Assert.Equal(new[] { 3, 1, 2 }, reloaded.GetObject<int[]?>("scores", null));
+        Assert.Equal(12.50m, reloaded.GetObject("price", 0m));
+        Assert.IsType<NrbfKeptValue>(reloaded.GetObject<object?>("gadget", null));
+        Assert.Equal(1, reloaded.GetInt("more", 0));
+    }
+
+    [Fact]
+    public void A_value_that_cannot_be_written_back_refuses_the_save_says_so_and_the_file_keeps_it()
+    {
+        var provider = EarlierFile(withGrid: true, out string path);
+        var before = File.ReadAllBytes(path);
+        var store = new BinaryDataStorage(provider);
+        Assert.IsType<NrbfKeptValue>(store.GetObject<object?>("grid", null));
+
+        store.SetValue("more", 1);
+        Assert.False(store.Save());
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".bak"));
+        var line = Assert.Single(Lines(LogLevel.Exception));
+        Assert.Contains("\"grid\"", line);
+        Assert.Contains("System.Int32[,]", line);
+        Assert.True(new BinaryDataStorage(provider).HasKey("grid"));
     }
 
     public static TheoryData<object> Unwritable => new()
     {
         new Dictionary<string, object?> { ["k"] = new Uri("http://127.0.0.1/") },
-        new Dictionary<string, object?> { ["k"] = new[] { 1, 2 } },
-        new Dictionary<string, object?> { ["k"] = DayOfWeek.Monday },
+        new Dictionary<string, object?> { ["k"] = new int[2, 2] },
+        new Dictionary<string, object?> { ["k"] = new[] { new Uri("http://127.0.0.1/") } },
+        new Dictionary<string, object?> { ["k"] = new object[] { 1, new List<int>() } },
+        new Dictionary<string, object?> { ["k"] = new[] { DayOfWeek.Monday } },
+        new Dictionary<string, object?> { ["k"] = "\ud800"[0] },
+        new Dictionary<string, object?> { ["k"] = (nint)1 },
         new Dictionary<string, string> { ["k"] = "v" },
         42,
     };

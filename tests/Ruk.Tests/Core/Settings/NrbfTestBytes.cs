@@ -28,7 +28,34 @@ internal static class NrbfTestBytes
     /// {"name": "Kiwi", "gadget": an object of class "Evil.Gadget" from library "EvilAsm"}, the object written
     /// after the pairs and reached by reference, as the formatter writes reference-type members.
     /// </summary>
-    public static byte[] DictionaryWithForeignObject() => Build(w =>
+    public static byte[] DictionaryWithForeignObject() => DictionaryWithObject(w =>
+    {
+        w.Write((byte)5);
+        w.Write(99);
+        w.Write("Evil.Gadget");
+        w.Write(1);
+        w.Write("cmd");
+        w.Write((byte)1);
+        w.Write(50);
+        String(w, 100, "rm -rf /");
+    });
+
+    /// <summary>As <see cref="DictionaryWithForeignObject"/>, the object of class "Evil.Loop" with one member "self" that refers to itself.</summary>
+    public static byte[] DictionaryWithSelfReference() => DictionaryWithObject(w =>
+    {
+        w.Write((byte)5);
+        w.Write(99);
+        w.Write("Evil.Loop");
+        w.Write(1);
+        w.Write("self");
+        w.Write((byte)2);
+        w.Write(50);
+        w.Write((byte)9);
+        w.Write(99);
+    });
+
+    // {"name": "Kiwi", "gadget": object 99 of library 50 "EvilAsm", written by the caller}.
+    private static byte[] DictionaryWithObject(Action<BinaryWriter> object99) => Build(w =>
     {
         ClassHeader(w, 1, Dictionary, ["Version", "Comparer", "HashSize", "KeyValuePairs"], [0, 3, 0, 3]);
         w.Write((byte)8);
@@ -61,15 +88,160 @@ internal static class NrbfTestBytes
         w.Write((byte)12);
         w.Write(50);
         w.Write("EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
-        w.Write((byte)5);
-        w.Write(99);
-        w.Write("Evil.Gadget");
-        w.Write(1);
-        w.Write("cmd");
-        w.Write((byte)1);
-        w.Write(50);
-        String(w, 100, "rm -rf /");
+        object99(w);
     });
+
+    /// <summary>
+    /// The values an earlier version of the app kept, as the desktop runtime's formatter wrote them:
+    /// date-time, time span, character and decimal inline as typed primitives; the arrays, the enums and
+    /// the foreign object written after the pairs and reached by reference. "gone" is an enum of a library
+    /// that is not loaded; with <paramref name="withGrid"/> "grid" holds a two-dimensional integer array.
+    /// </summary>
+    public static byte[] EarlierAppValues(bool withGrid = false)
+    {
+        var inline = new List<(string Key, Action<BinaryWriter> Value)>
+        {
+            ("when", w => Primitive(w, 13, () => w.Write((long)((2UL << 62) | (ulong)EarlierWhen.Ticks)))),
+            ("utc", w => Primitive(w, 13, () => w.Write((long)((1UL << 62) | (ulong)EarlierUtc.Ticks)))),
+            ("span", w => Primitive(w, 12, () => w.Write(TimeSpan.FromMinutes(90).Ticks))),
+            ("letter", w => Primitive(w, 3, () => w.Write(Encoding.UTF8.GetBytes("é")))),
+            ("price", w => Primitive(w, 5, () => w.Write("12.50"))),
+        };
+        string[] referenced = ["scores", "names", "mixed", "day", "level", "gone", "gadget", .. withGrid ? new[] { "grid" } : []];
+        return Build(w =>
+        {
+            int count = inline.Count + referenced.Length;
+            const int pairsId = 3;
+            ClassHeader(w, 1, Dictionary, ["Version", "Comparer", "HashSize", "KeyValuePairs"], [0, 3, 0, 3]);
+            w.Write((byte)8);
+            w.Write(Comparer);
+            w.Write((byte)8);
+            w.Write(Pair + "[]");
+            w.Write(count);
+            w.Write((byte)9);
+            w.Write(2);
+            w.Write(count);
+            w.Write((byte)9);
+            w.Write(pairsId);
+            ClassHeader(w, 2, Comparer, [], []);
+            w.Write((byte)7);
+            w.Write(pairsId);
+            w.Write((byte)0);
+            w.Write(1);
+            w.Write(count);
+            w.Write((byte)3);
+            w.Write(Pair);
+            int id = 10;
+            bool first = true;
+            void PairStart(string key)
+            {
+                if (first) ClassHeader(w, id++, Pair, ["key", "value"], [1, 2]);
+                else
+                {
+                    w.Write((byte)1);
+                    w.Write(id++);
+                    w.Write(10);
+                }
+                first = false;
+                String(w, id++, key);
+            }
+            foreach (var (key, value) in inline)
+            {
+                PairStart(key);
+                value(w);
+            }
+            for (int i = 0; i < referenced.Length; i++)
+            {
+                PairStart(referenced[i]);
+                w.Write((byte)9);
+                w.Write(1000 + i);
+            }
+
+            // int[] { 3, 1, 2 }
+            w.Write((byte)15);
+            w.Write(1000);
+            w.Write(3);
+            w.Write((byte)8);
+            foreach (int v in new[] { 3, 1, 2 }) w.Write(v);
+            // string[] { "a", null, "b" }
+            w.Write((byte)17);
+            w.Write(1001);
+            w.Write(3);
+            String(w, 2000, "a");
+            w.Write((byte)10);
+            String(w, 2001, "b");
+            // object[] { 7, "x", null }
+            w.Write((byte)16);
+            w.Write(1002);
+            w.Write(3);
+            Primitive(w, 8, () => w.Write(7));
+            String(w, 2002, "x");
+            w.Write((byte)10);
+            // DayOfWeek.Saturday
+            EnumRecord(w, 1003, "System.DayOfWeek", null, 6);
+            // Difficulty.Hard of this test library
+            EnumRecord(w, 1004, typeof(Difficulty).FullName!, (60, typeof(Difficulty).Assembly.FullName!), (int)Difficulty.Hard);
+            // An enum of a library long gone.
+            EnumRecord(w, 1005, "OldGame.Mode", (61, "OldGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"), 2);
+            // The foreign object.
+            w.Write((byte)12);
+            w.Write(62);
+            w.Write("EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
+            w.Write((byte)5);
+            w.Write(1006);
+            w.Write("Evil.Gadget");
+            w.Write(2);
+            w.Write("cmd");
+            w.Write("count");
+            w.Write((byte)1);
+            w.Write((byte)0);
+            w.Write((byte)8);
+            w.Write(62);
+            String(w, 2003, "rm -rf /");
+            w.Write(4);
+            if (!withGrid) return;
+            // int[2, 2] { { 1, 2 }, { 3, 4 } }
+            w.Write((byte)7);
+            w.Write(1007);
+            w.Write((byte)2);
+            w.Write(2);
+            w.Write(2);
+            w.Write(2);
+            w.Write((byte)0);
+            w.Write((byte)8);
+            foreach (int v in new[] { 1, 2, 3, 4 }) w.Write(v);
+        });
+    }
+
+    public static readonly DateTime EarlierWhen = new(2023, 3, 11, 8, 30, 0, DateTimeKind.Local);
+
+    public static readonly DateTime EarlierUtc = new(2024, 2, 29, 23, 59, 59, DateTimeKind.Utc);
+
+    private static void Primitive(BinaryWriter w, byte code, Action value)
+    {
+        w.Write((byte)8);
+        w.Write(code);
+        value();
+    }
+
+    private static void EnumRecord(BinaryWriter w, int id, string name, (int Id, string Name)? library, int value)
+    {
+        if (library is { } lib)
+        {
+            w.Write((byte)12);
+            w.Write(lib.Id);
+            w.Write(lib.Name);
+        }
+        w.Write(library is null ? (byte)4 : (byte)5);
+        w.Write(id);
+        w.Write(name);
+        w.Write(1);
+        w.Write("value__");
+        w.Write((byte)0);
+        w.Write((byte)8);
+        if (library is { } l) w.Write(l.Id);
+        w.Write(value);
+    }
 
     private static byte[] Build(Action<BinaryWriter> body)
     {

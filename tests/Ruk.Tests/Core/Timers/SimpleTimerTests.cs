@@ -19,6 +19,32 @@ public sealed class SimpleTimerTests
         Assert.Equal(0f, t.Progress);
     }
 
+    [Theory]
+    [InlineData(1f, 3.5f, 3, 0.5f, 0.001f)]
+    [InlineData(0.1f, 1.05f, 10, 0.5f, 0.01f)]
+    [InlineData(1e-8f, 0.3f, 30_000_000, 0.5f, 0.5f)]
+    public void An_interval_counts_the_periods_a_long_update_skips_and_fires_once(float period, float frame, int count, float progress, float tolerance)
+    {
+        var t = new SimpleTimer(SimpleTimerMode.Interval);
+        var seen = new List<int>();
+        t.OnTrigger += seen.Add;
+        t.Start(period);
+        t.Update(frame);
+        Assert.Equal([1], seen);
+        Assert.InRange(t.TriggerTimes, count - count / 1000, count + count / 1000);
+        Assert.InRange(t.Progress, 0f, 1f);
+        Assert.Equal(progress, t.Progress, tolerance);
+    }
+
+    [Fact]
+    public void A_tiny_period_never_counts_past_the_largest_count()
+    {
+        var t = new SimpleTimer(SimpleTimerMode.Interval);
+        t.Start(1e-9f);
+        for (int i = 0; i < 10; i++) t.Update(1f);
+        Assert.Equal(int.MaxValue, t.TriggerTimes);
+    }
+
     [Fact]
     public void Stop_with_reset_and_Reset_clear_the_data()
     {
