@@ -11,7 +11,8 @@ public sealed partial class SimulatedAndroidHost
         ps.On("openProtocol", a => AnswerRequest(a.ElementAtOrDefault(0) as string));
         ps.On("getStringForKey", a => Switches.TryGetValue(Text(a, 0), out var v) ? v : "");
         ps.On("getLanguage", _ => LanguageCode);
-        foreach (var m in new[] { "getADData", "getIntroduction", "getUninstallApkData", "getShowTime", "getDefaultData",
+        ps.On("getADData", a => AdvertisementData.TryGetValue(Text(a, 0), out var records) ? records : "");
+        foreach (var m in new[] { "getIntroduction", "getUninstallApkData", "getShowTime", "getDefaultData",
                      "getBoxChannelData", "isShowCardActivity", "getActivityCardCode" })
             ps.On(m, _ => "");
         foreach (var m in new[] { "getApkDlProgress", "getComShowTime" }) ps.On(m, _ => "0");
@@ -37,7 +38,7 @@ public sealed partial class SimulatedAndroidHost
         ps.On("writeToFilesDir", a => WriteUnder(FilesDir, Text(a, 0), a.ElementAtOrDefault(1) as byte[] ?? []));
         ps.On("checkFileInSdcardDir", a => File.Exists(Inside(SdCardDir, Text(a, 0))));
         ps.On("readFromSdcardDir", a => ReadUnder(SdCardDir, Text(a, 0)));
-        ps.On("getUpdateInfo", a => AnswerListener(a.ElementAtOrDefault(2), "onCheckComplete", ""));
+        ps.On("getUpdateInfo", a => AnswerListener(a.ElementAtOrDefault(2), "onCheckComplete", UpdateUrl));
         ps.On("directShare", a => AnswerListener(a.ElementAtOrDefault(5), "onShare", a.ElementAtOrDefault(4) ?? 0, 200, ""));
         ps.On("openShareWithImagePath", a => AnswerListener(a.ElementAtOrDefault(5), "onShare",
             a.ElementAtOrDefault(0) is int[] { Length: > 0 } p ? p[0] : 0, 200, ""));
