@@ -25,6 +25,8 @@ public abstract class ProductHostTest : IDisposable
     protected TestHost Start(HostProfile profile, AndroidHost? android = null, string? cfg = null, Action<AppFacts>? facts = null)
     {
         if (_host is not null) throw new InvalidOperationException("The engine has already started.");
+        // The configuration comes from the built-in resource on every platform, not the host's assets.
+        if (cfg is not null) ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader);
         var f = new AppFacts
         {
             Platform = profile switch
