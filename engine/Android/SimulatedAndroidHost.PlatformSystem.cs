@@ -16,7 +16,9 @@ public sealed partial class SimulatedAndroidHost
                      "getBoxChannelData", "isShowCardActivity", "getActivityCardCode" })
             ps.On(m, _ => "");
         foreach (var m in new[] { "getApkDlProgress", "getComShowTime" }) ps.On(m, _ => "0");
-        foreach (var m in new[] { "isOpenLocalBox", "adIsReady", "vungleIsReady", "hasAd", "existsApk", "isUpdate" }) ps.On(m, _ => false);
+        foreach (var m in new[] { "isOpenLocalBox", "adIsReady", "vungleIsReady", "hasAd", "isUpdate" }) ps.On(m, _ => false);
+        // Downloaded packages lie in the maker's folder on the card, as the host's downloader leaves them.
+        ps.On("existsApk", a => File.Exists(Inside(SdCardDir, "com.tarmik.quorvel/apks/" + Text(a, 0) + ".apk")));
         foreach (var m in new[] { "checkDownloadMarket", "showNative4Ly" }) ps.On(m, _ => true);
         ps.On("showUpdateTikoInfoDialog", _ => "1");
         ps.On("getAge4Umeng", _ => "5");

@@ -14,54 +14,15 @@ public static partial class TikoAndroid
 {
     public const string ClassName = AndroidClassNames.PlatformSystem;
 
-    private static readonly object s_gate = new();
-    private static JavaClass? platformSystemClass;
-    private static bool s_bound;
+    private static readonly HostClassBinding s_binding = new(ClassName);
 
-    static TikoAndroid() => RukTestReset.Register(() =>
-    {
-        lock (s_gate)
-        {
-            platformSystemClass = null;
-            s_bound = false;
-        }
-    });
+    /// <summary>The engine's handle of the host class, bound on first use and only on Android; null when unbound.</summary>
+    private static JavaClass? platformSystemClass => s_binding.Handle;
 
-    /// <summary>The handle of the host class, bound on first use and only on Android; null when unbound.</summary>
-    private static JavaClass? Handle
-    {
-        get
-        {
-            if (s_bound) return platformSystemClass;
-            lock (s_gate)
-            {
-                if (!s_bound)
-                {
-                    platformSystemClass = Bind(ClassName);
-                    s_bound = true;
-                }
-                return platformSystemClass;
-            }
-        }
-    }
+    private static JavaClass? Handle => platformSystemClass;
 
     /// <summary>Whether calls reach a host: not in the editor, and the class is bound.</summary>
-    public static bool HasHost => !App.IsEditor && Handle is not null;
-
-    /// <summary>Binds a host class on an Android device; a device without it leaves the class unbound (logged once).</summary>
-    internal static JavaClass? Bind(string className)
-    {
-        if (App.Platform != PlatformKind.Android) return null;
-        try
-        {
-            return new JavaClass(className);
-        }
-        catch (JavaException e)
-        {
-            ULog.Warning(className + " is not available: " + e.Message);
-            return null;
-        }
-    }
+    public static bool HasHost => s_binding.HasHost;
 
     /// <summary>Calls the static void Java method <paramref name="method"/>; nothing without a host.</summary>
     public static void CallStatic(string method, params object?[] args)

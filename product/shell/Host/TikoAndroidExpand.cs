@@ -12,37 +12,14 @@ public static class TikoAndroidExpand
 {
     public const string ClassName = AndroidClassNames.PluginSystem;
 
-    private static readonly object s_gate = new();
-    private static JavaClass? _pluginSystem;
-    private static bool s_bound;
+    private static readonly HostClassBinding s_binding = new(ClassName);
 
-    static TikoAndroidExpand() => RukTestReset.Register(() =>
-    {
-        lock (s_gate)
-        {
-            _pluginSystem = null;
-            s_bound = false;
-        }
-    });
+    /// <summary>The handle of the plug-in class, bound on first use on an Android device; null when unbound.</summary>
+    private static JavaClass? _pluginSystem => s_binding.Handle;
 
-    private static JavaClass? Handle
-    {
-        get
-        {
-            if (s_bound) return _pluginSystem;
-            lock (s_gate)
-            {
-                if (!s_bound)
-                {
-                    _pluginSystem = TikoAndroid.Bind(ClassName);
-                    s_bound = true;
-                }
-                return _pluginSystem;
-            }
-        }
-    }
+    private static JavaClass? Handle => _pluginSystem;
 
-    public static bool HasHost => !App.IsEditor && Handle is not null;
+    public static bool HasHost => s_binding.HasHost;
 
     /// <summary>True for the app's own identifier without asking; otherwise the host's answer, false without host.</summary>
     public static bool IsAppInstalled(string packageName)

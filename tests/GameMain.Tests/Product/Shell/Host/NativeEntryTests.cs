@@ -211,9 +211,14 @@ public sealed class NativeEntryTests : ProductHostTest
     {
         var sim = new SimulatedAndroidHost();
         Start(HostProfile.AndroidWithHost, sim);
-        sim.Answer(AndroidClassNames.PlatformSystem, "existsApk", true);
-        Assert.True(Entry.IsApkExists("com.quorvel.other", out var path));
+        Assert.False(Entry.IsApkExists("com.quorvel.other", out var path));
         Assert.Equal(Host.DataPath + "/apks/com.quorvel.other.apk", path);
+
+        sim.GrantedPermissions[PermissionStrings.EXTERNAL_STORAGE] = true;
+        var apks = Directory.CreateDirectory(Path.Combine(sim.SdCardDir, "com.tarmik.quorvel", "apks"));
+        File.WriteAllText(Path.Combine(apks.FullName, "com.quorvel.other.apk"), "apk");
+        Assert.True(Entry.IsApkExists("com.quorvel.other", out path));
+        Assert.Equal(sim.SdCardDir + "/com.tarmik.quorvel/apks/com.quorvel.other.apk", path);
     }
 
     [Fact]
