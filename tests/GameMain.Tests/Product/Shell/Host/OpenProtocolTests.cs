@@ -143,4 +143,37 @@ public sealed class OpenProtocolTests : ProductHostTest
         // The host still received everything in clear.
         Assert.Contains("quorvel://base/setKeyChain?{\"key\":\"PCData_Name\",\"value\":\"Mia\"}", recording.Requests);
     }
+
+    [Theory]
+    [InlineData("base/getSharedPreferences", "{\"key\":\"child_package_list\"}")]
+    [InlineData("base/setSharedPreferences", "{\"key\":\"back_panel_and_elect_app_data\",\"value\":\"{}\"}")]
+    [InlineData("base/getMetaData", "{\"key\":\"plugin_admanager\"}")]
+    [InlineData("base/getLanguage", null)]
+    [InlineData("base/exitGameForSuperApp", null)]
+    [InlineData("super_app/getLaunchAppParams", null)]
+    [InlineData("super_app/launchAppWithParams", "{\"appKey\":\"k\",\"params\":\"{}\"}")]
+    [InlineData("apk/openOtherMarket", "{\"appKey\":\"k\"}")]
+    [InlineData("apk/openLink", "{\"appKey\":\"k\",\"url\":\"https://example.org\"}")]
+    [InlineData("apk/openMarketOrTip", "{\"appKey\":\"k\",\"appName\":\"n\",\"type\":\"2\",\"adType\":\"selfad\"}")]
+    [InlineData("business/addWelcomeUI", null)]
+    [InlineData("business/removeWelcomeUI", null)]
+    [InlineData("business/getSoundPath", null)]
+    [InlineData("business/showParentCenter", null)]
+    [InlineData("business/isInspireOpen", null)]
+    [InlineData("business/isPlayInspireVideo", null)]
+    [InlineData("business/allowInspireVideo", null)]
+    [InlineData("business/rejectedInspireVideo", null)]
+    [InlineData("analysis/caughtu3dError", "{\"error\":\"e\"}")]
+    [InlineData("account/getHeaderInfo", null)]
+    [InlineData("account/getUserInfo", null)]
+    [InlineData("account/isLogin", null)]
+    [InlineData("account/loginOut", null)]
+    [InlineData("util/getSDAvailableSizeByte", null)]
+    [InlineData("file/assetsPathFiles", null)]
+    public void The_simulated_host_answers_every_path_the_app_sends(string path, string? json)
+    {
+        Start(HostProfile.AndroidWithHost);
+        object? argument = json is null ? null : Quorvel.Ruk.ZoJson.Deserialize(json);
+        Assert.True(OpenProtocol.Invoke(path, argument));
+    }
 }
