@@ -11,11 +11,14 @@ public sealed partial class SimulatedAndroidHost
         ps.On("openProtocol", a => AnswerRequest(a.ElementAtOrDefault(0) as string));
         ps.On("getStringForKey", a => Switches.TryGetValue(Text(a, 0), out var v) ? v : "");
         ps.On("getLanguage", _ => LanguageCode);
-        foreach (var m in new[] { "getADData", "getIntroduction", "getUninstallApkData", "getShowTime", "getDefaultData",
+        ps.On("getADData", a => AdvertisementData.TryGetValue(Text(a, 0), out var records) ? records : "");
+        foreach (var m in new[] { "getIntroduction", "getUninstallApkData", "getShowTime", "getDefaultData",
                      "getBoxChannelData", "isShowCardActivity", "getActivityCardCode" })
             ps.On(m, _ => "");
         foreach (var m in new[] { "getApkDlProgress", "getComShowTime" }) ps.On(m, _ => "0");
-        foreach (var m in new[] { "isOpenLocalBox", "adIsReady", "vungleIsReady", "hasAd", "existsApk", "isUpdate" }) ps.On(m, _ => false);
+        foreach (var m in new[] { "isOpenLocalBox", "adIsReady", "vungleIsReady", "hasAd", "isUpdate" }) ps.On(m, _ => false);
+        // Downloaded packages lie in the maker's folder on the card, as the host's downloader leaves them.
+        ps.On("existsApk", a => File.Exists(Inside(SdCardDir, "com.tarmik.quorvel/apks/" + Text(a, 0) + ".apk")));
         foreach (var m in new[] { "checkDownloadMarket", "showNative4Ly" }) ps.On(m, _ => true);
         ps.On("showUpdateTikoInfoDialog", _ => "1");
         ps.On("getAge4Umeng", _ => "5");
@@ -37,7 +40,7 @@ public sealed partial class SimulatedAndroidHost
         ps.On("writeToFilesDir", a => WriteUnder(FilesDir, Text(a, 0), a.ElementAtOrDefault(1) as byte[] ?? []));
         ps.On("checkFileInSdcardDir", a => File.Exists(Inside(SdCardDir, Text(a, 0))));
         ps.On("readFromSdcardDir", a => ReadUnder(SdCardDir, Text(a, 0)));
-        ps.On("getUpdateInfo", a => AnswerListener(a.ElementAtOrDefault(2), "onCheckComplete", ""));
+        ps.On("getUpdateInfo", a => AnswerListener(a.ElementAtOrDefault(2), "onCheckComplete", UpdateUrl));
         ps.On("directShare", a => AnswerListener(a.ElementAtOrDefault(5), "onShare", a.ElementAtOrDefault(4) ?? 0, 200, ""));
         ps.On("openShareWithImagePath", a => AnswerListener(a.ElementAtOrDefault(5), "onShare",
             a.ElementAtOrDefault(0) is int[] { Length: > 0 } p ? p[0] : 0, 200, ""));

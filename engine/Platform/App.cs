@@ -49,6 +49,13 @@ public static class App
         set => F.TargetFrameRate = value;
     }
 
+    /// <summary>Hands an address to the device (browser, store, another app's scheme); recorded in <see cref="Engine.OpenedUrls"/>.</summary>
+    public static void OpenURL(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        Engine.RequireCurrent().OpenUrl(url);
+    }
+
     /// <summary>Asks the host to end the run after this frame; quit callbacks run then.</summary>
     public static void Quit() => Engine.RequireCurrent().RequestQuit();
 }

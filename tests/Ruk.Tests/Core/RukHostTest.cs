@@ -40,16 +40,5 @@ public abstract class RukHostTest : IDisposable
     protected string[] Lines(LogLevel level) => Host.LogAt(level).Select(e => e.Message).ToArray();
 
     /// <summary>Runs <paramref name="work"/> on a new thread and waits for it, passing on its failure.</summary>
-    protected static void OnWorker(Action work)
-    {
-        Exception? failure = null;
-        var t = new Thread(() =>
-        {
-            try { work(); }
-            catch (Exception e) { failure = e; }
-        });
-        t.Start();
-        t.Join();
-        if (failure is not null) throw new Xunit.Sdk.XunitException("Worker failed: " + failure);
-    }
+    protected static void OnWorker(Action work) => Worker.Run(work);
 }
