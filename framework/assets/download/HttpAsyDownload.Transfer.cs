@@ -177,8 +177,9 @@ public sealed partial class HttpAsyDownload
                 else Fail(run, emErrorCode.DownloadError, null);
                 if (ErrorCode == emErrorCode.None && CheckMd5) VerifyMd5(run);
                 notify_callback_?.Invoke(this, 0);
-                return;
             }
+            PassTurn(run);
+            return;
         }
     }
 
@@ -248,6 +249,7 @@ public sealed partial class HttpAsyDownload
         if (e is not null) EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + e.Message);
         EngineLog.Info(LocalName + " 下载失败,失败Code:" + code);
         callback?.Invoke(this);
+        PassTurn(run);
     }
 
     private void CancelRequest()
