@@ -188,6 +188,29 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         Assert.Equal(whole, File.ReadAllBytes(Path.Combine(_root, file)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_downloaders_sharing_a_bundle_both_complete_it_intact(bool packed)
+    {
+        var plain = DownloadFiles.Body(120_000, seed: 4);
+        var served = packed ? LzmaAlone(plain) : plain;
+        var route = _server.Serve(packed ? "/ab/shared_1.7z" : "/ab/shared_1", served);
+        route.ChunkSize = 4096;
+        route.Hold();
+        var manifest = Manifest(Entry("shared", 1, packed, plain.Length, packed ? served.Length : 0));
+        var (first, second) = (new AssetBundleDownloader(_server.Url("ab"), 3), new AssetBundleDownloader(_server.Url("ab"), 3));
+        first.Start(_root, ["shared"], manifest, null);
+        second.Start(_root, ["shared"], manifest, null);
+        route.Release();
+        WaitDone(first);
+        WaitDone(second);
+
+        Assert.Equal((emErrorCode.None, emErrorCode.None), (first.ErrorCode, second.ErrorCode));
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_root, "shared_1")));
+        Assert.Equal(["shared_1"], Directory.GetFiles(_root).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_packed_file_whose_header_claims_more_than_the_manifest_is_refused()
     {
