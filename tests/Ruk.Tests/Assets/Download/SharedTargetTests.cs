@@ -1,36 +1,21 @@
-using Microsoft.AspNetCore.Http;
 using Quorvel.Ruk.AssetBundleManager;
-using Ruk.Tests.Core;
 using Vezzo.Testing;
 using emErrorCode = Quorvel.Ruk.AssetBundleManager.HttpAsyDownload.emErrorCode;
 
 namespace Ruk.Tests.Assets.Download;
 
 /// <summary>Downloads of one target file (two packages sharing a bundle) and partial files touched from outside.</summary>
-public sealed class SharedTargetTests : RukHostTest, IDisposable
+public sealed class SharedTargetTests : LoopbackFolderTest
 {
-    private readonly LoopbackServer _server = LoopbackServer.Start();
-    private readonly string _root;
+    public SharedTargetTests() : base("dl") { }
 
-    public SharedTargetTests()
-    {
-        _root = Path.Combine(Host.Root, "dl");
-        Directory.CreateDirectory(_root);
-    }
+    private string Target(string name) => Path.Combine(Folder, name);
 
-    void IDisposable.Dispose()
-    {
-        _server.Dispose();
-        base.Dispose();
-    }
-
-    private string Target(string name) => Path.Combine(_root, name);
-
-    private HttpAsyDownload New() => new(_server.Url("files"), isSingleUrl: false);
+    private HttpAsyDownload New() => new(Server.Url("files"), isSingleUrl: false);
 
     private LoopbackRoute HeldRoute(string name, byte[] body)
     {
-        var route = _server.Serve("/files/" + name, body);
+        var route = Server.Serve("/files/" + name, body);
         route.LastModified = DownloadFiles.Modified;
         route.ChunkSize = 4096;
         route.Hold();
@@ -44,7 +29,7 @@ public sealed class SharedTargetTests : RukHostTest, IDisposable
         byte[][] bodies = [DownloadFiles.Body(200_000, seed: 1), DownloadFiles.Body(150_000, seed: 2)];
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         int answers = -1, order = 0, firstEnded = 0, secondAsked = 0;
-        _server.Map("/files/shared.ab", async ctx =>
+        Server.Map("/files/shared.ab", async ctx =>
         {
             int i = Interlocked.Increment(ref answers);
             if (i == 0) await gate.Task.WaitAsync(TimeSpan.FromSeconds(30));
@@ -58,9 +43,9 @@ public sealed class SharedTargetTests : RukHostTest, IDisposable
             }
         });
         var (first, second) = (New(), New());
-        var firstRun = DownloadFiles.Begin(first, _root, "shared.ab", ended: () => firstEnded = Interlocked.Increment(ref order));
-        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == 1, TimeSpan.FromSeconds(20)));
-        var secondRun = DownloadFiles.Begin(second, _root, "shared.ab");
+        var firstRun = DownloadFiles.Begin(first, Folder, "shared.ab", ended: () => firstEnded = Interlocked.Increment(ref order));
+        Assert.True(SpinWait.SpinUntil(() => Server.Requests.Count == 1, TimeSpan.FromSeconds(20)));
+        var secondRun = DownloadFiles.Begin(second, Folder, "shared.ab");
 
         var secondWhileFirstRuns = (secondRun.Begin, second.IsDone);
         gate.SetResult();
@@ -80,15 +65,15 @@ public sealed class SharedTargetTests : RukHostTest, IDisposable
     {
         var route = HeldRoute("queue.ab", DownloadFiles.Body(5000));
         var (first, second) = (New(), New());
-        var firstRun = DownloadFiles.Begin(first, _root, "queue.ab");
-        var secondRun = DownloadFiles.Begin(second, _root, "queue.ab");
+        var firstRun = DownloadFiles.Begin(first, Folder, "queue.ab");
+        var secondRun = DownloadFiles.Begin(second, Folder, "queue.ab");
         second.Abort();
         route.Release();
         firstRun.Wait("the first download");
 
         Assert.Equal((true, emErrorCode.Abort, 1), (second.IsDone, second.ErrorCode, secondRun.Errors));
         Assert.Equal(emErrorCode.None, first.ErrorCode);
-        Assert.Single(_server.Requests);
+        Assert.Single(Server.Requests);
     }
 
     [Fact]
@@ -96,7 +81,7 @@ public sealed class SharedTargetTests : RukHostTest, IDisposable
     {
         var route = HeldRoute("held.ab", DownloadFiles.Body(5000));
         var d = New();
-        var run = DownloadFiles.Begin(d, _root, "held.ab");
+        var run = DownloadFiles.Begin(d, Folder, "held.ab");
 
         Assert.Throws<IOException>(() => new FileStream(Target("held.ab.download"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite).Dispose());
         route.Release();
@@ -114,7 +99,7 @@ public sealed class SharedTargetTests : RukHostTest, IDisposable
         var route = HeldRoute("moved.ab", DownloadFiles.Body(40_000));
         if (cut) route.CutAfterBytes = 12_000;
         var d = New();
-        var run = DownloadFiles.Begin(d, _root, "moved.ab");
+        var run = DownloadFiles.Begin(d, Folder, "moved.ab");
         var other = DownloadFiles.Body(3000, seed: 9);
         if (cut)
         {
