@@ -144,6 +144,22 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         Assert.Equal(["tart_2"], Directory.GetFiles(_root).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_packed_item_whose_size_is_its_packed_size_unpacks()
+    {
+        // Packed smaller than unpacked, as real bundles are.
+        var plain = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("pie crust ", 4000)));
+        var packed = LzmaAlone(plain);
+        Assert.True(packed.Length < plain.Length);
+        _server.Serve("/ab/pie_1.7z", packed);
+        var d = new AssetBundleDownloader(_server.Url("ab"), 3);
+        d.Start(_root, [new AssetDownloadItem("pie_1", packed.Length, true)], null);
+        WaitDone(d);
+
+        Assert.Equal(emErrorCode.None, d.ErrorCode);
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_root, "pie_1")));
+    }
+
     [Theory]
     [InlineData(false, 30_000)]
     [InlineData(true, 30_000)]
