@@ -59,8 +59,10 @@ public sealed partial class AssetBundleDownloader
             {
                 var plain = Root + "/" + name.Replace(CompressedExtension, "", StringComparison.Ordinal);
                 long unpacked = _unpackedSizes.GetValueOrDefault(name);
-                ok = Compress.DecompressFile(file, plain, unpacked > 0 ? unpacked : long.MaxValue) && HasSize(plain, unpacked);
-                if (!ok) DeleteQuietly(plain);
+                bool written = Compress.DecompressFile(file, plain, unpacked > 0 ? unpacked : long.MaxValue);
+                ok = written && HasSize(plain, unpacked);
+                // A failed unpack writes nothing: a file already there (from a twin download) stays.
+                if (written && !ok) DeleteQuietly(plain);
                 DeleteQuietly(file);
             }
             else if (!ok)
