@@ -6,9 +6,10 @@ namespace Quorvel.Ruk.AssetBundleManager;
 public sealed partial class AssetBundleManager
 {
     /// <summary>
-    /// The bundle from the first set holding it (also a remembered failure), else loaded from its file
-    /// and recorded in the permanent or temporary set. Null for a null or unknown name, before a
-    /// manifest exists, or when the file cannot be loaded. Dependencies are not loaded. Main thread.
+    /// The bundle from the first set holding it, else loaded from its file and recorded in the permanent
+    /// or temporary set. Null for a null or unknown name, before a manifest exists, or when the file
+    /// cannot be loaded; a failure is not recorded, so a bundle whose download arrives later loads then.
+    /// Dependencies are not loaded. Main thread.
     /// </summary>
     public EngineBundle? LoadAssetBundle(string assetbundlename)
     {
@@ -36,7 +37,7 @@ public sealed partial class AssetBundleManager
                 if (bundle is null) EngineLog.Info(path + " is error");
             }
         }
-        SetOf(manifest, assetbundlename)[assetbundlename] = bundle;
+        if (bundle is not null) SetOf(manifest, assetbundlename)[assetbundlename] = bundle;
         return bundle;
     }
 
@@ -91,10 +92,10 @@ public sealed partial class AssetBundleManager
                 return null;
             }
             var depName = dep;
-            // A failed request must not overwrite a bundle that a synchronous load recorded meanwhile.
+            // A failed request records nothing, as a failed synchronous load does.
             StartRoutine(AwaitThen(request, () =>
             {
-                if (request.Bundle is not null || !TryGetLoaded(depName, out _)) AddAssetBundle(depName, request.Bundle);
+                if (request.Bundle is not null) AddAssetBundle(depName, request.Bundle);
             }));
         }
         return LoadAssetBundleAsync(name);

@@ -12,10 +12,14 @@ public sealed partial class AssetBundleManager
         return Common.FileInside(Common.PATH, entry.AssetBundleNameWithVersion()) is { } path && File.Exists(path);
     }
 
-    /// <summary>Ready, and every file the package needs is in the download folder (a package needing none counts as present).</summary>
+    /// <summary>
+    /// Ready, the table knows the package, and every file it needs is in the download folder (a known
+    /// package needing none counts as present).
+    /// </summary>
     public bool IsExistPackage(string packageName)
     {
         if (!IsReady || string.IsNullOrEmpty(packageName) || ResourcesPackages is not { } packages) return false;
+        if (packages.Find(packageName) is null) return false;
         foreach (var item in packages.FindDownloadFullNames(packageName, ResourcesManifest!))
             if (Common.FileInside(Common.PATH, item.Name) is not { } path || !File.Exists(path)) return false;
         return true;

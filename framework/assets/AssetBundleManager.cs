@@ -116,19 +116,29 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
         UnloadAssetBundlePermanent(true);
     }
 
-    /// <summary>Replaces the manifest or packages table when the new one's MD5 differs; null arguments change nothing.</summary>
+    /// <summary>
+    /// Replaces the manifest or packages table when the new one was read whole and its MD5 differs; null
+    /// arguments change nothing. A document whose read failed keeps the current one (logged as an error).
+    /// </summary>
     public void RefreshConfig(ResourcesManifest? manifest, ResourcesPackages? packages)
     {
-        if (manifest is not null && (ResourcesManifest is null || !string.Equals(ResourcesManifest.Md5String, manifest.Md5String, StringComparison.Ordinal)))
-        {
+        if (manifest is not null && Replaces(ResourcesManifest?.Md5String, manifest.Md5String, manifest.IsLoaded, "ResourcesManifest"))
             ResourcesManifest = manifest;
-            EngineLog.Info("更新ResourcesManifest,新MD5:" + manifest.Md5String);
-        }
-        if (packages is not null && (ResourcesPackages is null || !string.Equals(ResourcesPackages.Md5String, packages.Md5String, StringComparison.Ordinal)))
-        {
+        if (packages is not null && Replaces(ResourcesPackages?.Md5String, packages.Md5String, packages.IsLoaded, "PackageManifest"))
             ResourcesPackages = packages;
-            EngineLog.Info("更新PackageManifest,新MD5:" + packages.Md5String);
+    }
+
+    // An empty manager would follow from a damaged or missing document: only one read whole may replace.
+    private static bool Replaces(string? currentMd5, string md5, bool readWhole, string name)
+    {
+        if (currentMd5 is not null && string.Equals(currentMd5, md5, StringComparison.Ordinal)) return false;
+        if (!readWhole)
+        {
+            EngineLog.Error(name + " was not read whole, the current one stays: " + md5);
+            return false;
         }
+        EngineLog.Info("更新" + name + ",新MD5:" + md5);
+        return true;
     }
 
     /// <summary>Records the error and writes its text to the engine log as a warning.</summary>

@@ -14,6 +14,9 @@ public class ResourcesManifest
     /// <summary>MD5 of the bytes read (32 upper-case hexadecimal digits); empty before any read.</summary>
     public string Md5String = "";
 
+    /// <summary>True when the last <see cref="Load"/> or <see cref="LoadFromBytes"/> read the whole document.</summary>
+    public bool IsLoaded { get; private set; }
+
     /// <summary>Reads the file; rebuilds the tables on success. A missing or unreadable file gives false and an empty MD5.</summary>
     public bool Load(string fileFullName)
     {
@@ -27,7 +30,8 @@ public class ResourcesManifest
             ULog.Error(fileFullName, e.Message);
         }
         Md5String = bytes is null ? "" : ZoFileUtil.GetMD5Hash(bytes);
-        if (!Read(bytes)) return false;
+        IsLoaded = Read(bytes);
+        if (!IsLoaded) return false;
         Build();
         return true;
     }
@@ -35,10 +39,10 @@ public class ResourcesManifest
     /// <summary>Reads the bytes; the tables are rebuilt whenever data is present afterwards.</summary>
     public bool LoadFromBytes(byte[]? bytes)
     {
-        bool ok = Read(bytes);
+        IsLoaded = Read(bytes);
         if (Data is not null) Build();
         Md5String = bytes is null ? "" : ZoFileUtil.GetMD5Hash(bytes);
-        return ok;
+        return IsLoaded;
     }
 
     public bool Save(string fileFullName) => AssetBundleJsonWriter.WriteToFile(Data, fileFullName);

@@ -8,6 +8,9 @@ public class ResourcesPackages
     /// <summary>MD5 of the bytes read; empty before any read.</summary>
     public string Md5String = "";
 
+    /// <summary>True when the last <see cref="Load"/> or <see cref="LoadFromBytes"/> read the whole document.</summary>
+    public bool IsLoaded { get; private set; }
+
     public bool Load(string fileFullPath)
     {
         Md5String = FileHelper.GetMd5(fileFullPath);
@@ -20,13 +23,13 @@ public class ResourcesPackages
         {
             ULog.Error(fileFullPath, e.Message);
         }
-        return Read(bytes);
+        return IsLoaded = Read(bytes);
     }
 
     public bool LoadFromBytes(byte[]? bytes)
     {
         Md5String = bytes is null ? "" : ZoFileUtil.GetMD5Hash(bytes);
-        return Read(bytes);
+        return IsLoaded = Read(bytes);
     }
 
     public bool Save(string fileFullPath) => AssetBundleJsonWriter.WriteToFile(Data, fileFullPath);

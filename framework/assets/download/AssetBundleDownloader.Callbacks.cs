@@ -52,21 +52,42 @@ public sealed partial class AssetBundleDownloader
         lock (lock_obj_)
         {
             ImcompleteDownloads.Remove(name);
-            CompleteDownloads.Add(name);
-            if (!name.Contains(CompressedExtension, StringComparison.Ordinal)) return;
-            var packed = Root + "/" + name;
-            var plain = Root + "/" + name.Replace(CompressedExtension, "", StringComparison.Ordinal);
-            long max = _unpackedSizes.TryGetValue(name, out long size) && size > 0 ? size : long.MaxValue;
-            if (Compress.DecompressFile(packed, plain, max))
+            var file = Root + "/" + name;
+            // A login page or a cut body ends as a "complete" download: only the expected size makes it one.
+            bool ok = HasSize(file, _expectedSizes.GetValueOrDefault(name));
+            if (ok && name.Contains(CompressedExtension, StringComparison.Ordinal))
             {
-                File.Delete(packed);
-                return;
+                var plain = Root + "/" + name.Replace(CompressedExtension, "", StringComparison.Ordinal);
+                long unpacked = _unpackedSizes.GetValueOrDefault(name);
+                bool written = Compress.DecompressFile(file, plain, unpacked > 0 ? unpacked : long.MaxValue);
+                ok = written && HasSize(plain, unpacked);
+                // A failed unpack writes nothing: a file already there (from a twin download) stays.
+                if (written && !ok) DeleteQuietly(plain);
+                DeleteQuietly(file);
             }
-            // A packed file that does not unpack is no success: it fails like a broken download.
-            CompleteDownloads.Remove(name);
-            FailedDownloads.Add(name);
-            File.Delete(packed);
+            else if (!ok)
+            {
+                DeleteQuietly(file);
+            }
+            if (ok) CompleteDownloads.Add(name);
+            else FailedDownloads.Add(name);
         }
+    }
+
+    // True when the size is not known (0) or the file has it.
+    private static bool HasSize(string file, long expected)
+    {
+        if (expected <= 0) return true;
+        long actual = new FileInfo(file) is { Exists: true } info ? info.Length : -1;
+        if (actual == expected) return true;
+        EngineLog.Error(file + " holds " + actual + " bytes instead of " + expected);
+        return false;
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Error(e.Message); }
     }
 
     private void _DownloadError(HttpAsyDownload d)

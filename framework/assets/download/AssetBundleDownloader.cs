@@ -15,6 +15,8 @@ public sealed partial class AssetBundleDownloader
 
     private readonly object lock_obj_ = new();
     private readonly List<HttpAsyDownload> downloads_ = new();
+    // Sizes the manifest (or the item list) gives: of the file fetched, and of a packed file once unpacked.
+    private readonly Dictionary<string, long> _expectedSizes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _unpackedSizes = new(StringComparer.Ordinal);
     private Action<AssetBundleDownloader, long>? _onNotify;
     private bool isAborting;
@@ -63,6 +65,8 @@ public sealed partial class AssetBundleDownloader
     /// <summary>
     /// Fetches the named bundles under their versioned names (".7z" added for packed ones). False, done,
     /// with <see cref="emErrorCode.ParameterError"/> when no manifest is given. The caller's list is copied.
+    /// A bundle the manifest knows must arrive with its size (packed size when packed) and unpack to its
+    /// size, else it fails and its file is deleted.
     /// </summary>
     public bool Start(string root, List<string>? assetbundles, ResourcesManifest? resources_manifest, Action<AssetBundleDownloader, long>? onNotify)
     {
@@ -85,7 +89,9 @@ public sealed partial class AssetBundleDownloader
                 if (resources_manifest.Find(given) is { } entry)
                 {
                     name = entry.AssetBundleNameWithVersion() + (entry.IsCompress ? CompressedExtension : "");
-                    total += entry.IsCompress ? entry.CompressSize : entry.Size;
+                    long size = entry.IsCompress ? entry.CompressSize : entry.Size;
+                    total += size;
+                    _expectedSizes[name] = size;
                     if (entry.IsCompress) _unpackedSizes[name] = entry.Size;
                 }
                 Add(name);
@@ -99,7 +105,10 @@ public sealed partial class AssetBundleDownloader
         return true;
     }
 
-    /// <summary>Fetches the listed items (".7z" added for packed ones); a name listed twice is fetched and counted once.</summary>
+    /// <summary>
+    /// Fetches the listed items (".7z" added for packed ones); a name listed twice is fetched and counted
+    /// once. An item with a size must arrive with it, else it fails and its file is deleted.
+    /// </summary>
     public bool Start(string root, List<AssetDownloadItem> downloadItems, Action<AssetBundleDownloader, long>? onNotify)
     {
         ArgumentNullException.ThrowIfNull(downloadItems);
@@ -114,7 +123,8 @@ public sealed partial class AssetBundleDownloader
                 var name = item.Name + (item.IsCompress ? CompressedExtension : "");
                 if (ImcompleteDownloads.Contains(name)) continue;
                 total += item.Size;
-                if (item.IsCompress) _unpackedSizes[name] = item.Size;
+                // An item's size is that of the file fetched (packed when packed); its unpacked size is not known.
+                _expectedSizes[name] = item.Size;
                 Add(name);
             }
             TotalSize = total;
@@ -132,6 +142,7 @@ public sealed partial class AssetBundleDownloader
         CompleteDownloads.Clear();
         FailedDownloads.Clear();
         ImcompleteDownloads = new List<string>();
+        _expectedSizes.Clear();
         _unpackedSizes.Clear();
         Interlocked.Exchange(ref _completedSize, 0);
     }

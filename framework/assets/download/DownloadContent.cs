@@ -6,7 +6,9 @@ namespace Quorvel.Ruk.AssetBundleManager;
 /// <summary>
 /// The partial file of one download: target + ".download", the bytes received so far from offset 0,
 /// and after a failed run a 32-digit trailer with the server's Last-Modified ticks, so the next run can
-/// ask whether the file changed and resume. Used only under its download's lock.
+/// ask whether the file changed and resume. The file is held exclusively while the download runs, and
+/// its end touches nothing once another file stands at the temporary name. Used only under its
+/// download's lock.
 /// </summary>
 public sealed class DownloadContent
 {
@@ -33,7 +35,7 @@ public sealed class DownloadContent
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         if (!is_new && File.Exists(TempFileFullName))
         {
-            if (!HttpAsyDownload.SpecialEscape && OpenExisting()) return;
+            if (!HttpAsyDownload.SpecialEscape && (OpenExisting(out bool inUse) || inUse)) return;
             EngineLog.Info("ready old file is error,delete file and restart download.");
             try { File.Delete(TempFileFullName); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Error(e.Message); }
@@ -66,12 +68,20 @@ public sealed class DownloadContent
         set => _webResponse = value;
     }
 
-    // True when the file is open; false when it could not be opened (the caller then starts anew).
-    private bool OpenExisting()
+    // True when the file is open; false when it could not be opened (the caller then starts anew),
+    // unless another download holds it: that file is left alone and nothing is open.
+    private bool OpenExisting(out bool inUse)
     {
+        inUse = false;
         try
         {
-            FS = new FileStream(TempFileFullName, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+            FS = new FileStream(TempFileFullName, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException))
+        {
+            EngineLog.Error(e.Message);
+            inUse = true;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,7 +128,7 @@ public sealed class DownloadContent
         LastModified = DateTime.MinValue;
         try
         {
-            FS = new FileStream(TempFileFullName, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+            FS = new FileStream(TempFileFullName, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -145,27 +155,36 @@ public sealed class DownloadContent
     /// <summary>
     /// Ends the content: a failed run that was reading an answer with a Last-Modified time keeps its data
     /// with the trailer; without such a time the data cannot be resumed safely and is dropped. A completed
-    /// run replaces the target with the partial file.
+    /// run replaces the target with the partial file. When the partial file is no longer at its temporary
+    /// name, nothing is written or moved, and a completed run raises an <see cref="IOException"/>.
     /// </summary>
     public void Close()
     {
         DateTime? modified = _webResponse is null ? null : _webResponse.Content.Headers.LastModified?.UtcDateTime ?? DateTime.MinValue;
-        CloseFile(modified);
-        try { ResponseStream?.Dispose(); }
-        catch (Exception e) when (e is IOException or HttpRequestException) { }
-        ResponseStream = null;
-        _webResponse?.Dispose();
-        _webResponse = null;
-        Buffer = null;
+        try
+        {
+            CloseFile(modified);
+        }
+        finally
+        {
+            try { ResponseStream?.Dispose(); }
+            catch (Exception e) when (e is IOException or HttpRequestException) { }
+            ResponseStream = null;
+            _webResponse?.Dispose();
+            _webResponse = null;
+            Buffer = null;
+        }
     }
 
     private void CloseFile(DateTime? modified)
     {
         var fs = FS;
         FS = null;
-        if (fs is not null)
+        if (fs is null) return;
+        try
         {
-            if (State == emState.Failed && modified is { } time)
+            bool ours = IsAtTempName(fs);
+            if (State == emState.Failed && modified is { } time && ours)
             {
                 if (time > DateTime.MinValue)
                 {
@@ -178,9 +197,36 @@ public sealed class DownloadContent
                     fs.SetLength(0);
                 }
             }
+            if (State != emState.Completed) return;
+            if (!ours) throw new IOException("The partial file is no longer at " + TempFileFullName + "; nothing moved to " + FileFullName);
+            // Renamed while still held where the platform allows it, so no other opener slips in between.
+            if (OperatingSystem.IsWindows()) fs.Dispose();
+            File.Move(TempFileFullName, FileFullName, overwrite: true);
+        }
+        finally
+        {
             fs.Dispose();
         }
-        if (State == emState.Completed && File.Exists(TempFileFullName))
-            File.Move(TempFileFullName, FileFullName, overwrite: true);
+    }
+
+    // The file is held exclusively, so a file at the temporary name that opens beside it is another one;
+    // where the platform does not lock, the same file shows the same length and write time.
+    private bool IsAtTempName(FileStream fs)
+    {
+        FileStream probe;
+        try
+        {
+            probe = new FileStream(TempFileFullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+        using (probe)
+            return probe.Length == fs.Length && File.GetLastWriteTimeUtc(probe.SafeFileHandle) == File.GetLastWriteTimeUtc(fs.SafeFileHandle);
     }
 }

@@ -27,7 +27,15 @@ public sealed partial class HttpAsyDownload
                 response = await SendAsync(run, DateTime.MinValue, offset, ct).ConfigureAwait(false);
                 if (response is null) return;
                 status = response.StatusCode;
-                if (status == HttpStatusCode.NotModified)
+                if (status == HttpStatusCode.RequestedRangeNotSatisfiable)
+                {
+                    // The partial file already holds every byte (or more): asking for the rest would loop for good.
+                    response.Dispose();
+                    response = await StartOverAsync(run, ct).ConfigureAwait(false);
+                    if (response is null) return;
+                    status = response.StatusCode;
+                }
+                else if (status == HttpStatusCode.NotModified)
                 {
                     response.Dispose();
                     Fail(run, emErrorCode.Abort, null);
@@ -78,6 +86,17 @@ public sealed partial class HttpAsyDownload
         {
             Fail(run, emErrorCode.DownloadError, e);
         }
+    }
+
+    // Drops the partial data and asks once more for the whole file.
+    private async Task<HttpResponseMessage?> StartOverAsync(int run, CancellationToken ct)
+    {
+        lock (lock_obj_)
+        {
+            if (run != run_ || content_ is null) return null;
+            content_.Restart();
+        }
+        return await SendAsync(run, DateTime.MinValue, null, ct).ConfigureAwait(false);
     }
 
     // Null when the run ended meanwhile or the headers did not come within the time-out (the run then failed).
@@ -158,8 +177,9 @@ public sealed partial class HttpAsyDownload
                 else Fail(run, emErrorCode.DownloadError, null);
                 if (ErrorCode == emErrorCode.None && CheckMd5) VerifyMd5(run);
                 notify_callback_?.Invoke(this, 0);
-                return;
             }
+            PassTurn(run);
+            return;
         }
     }
 
@@ -229,6 +249,7 @@ public sealed partial class HttpAsyDownload
         if (e is not null) EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + e.Message);
         EngineLog.Info(LocalName + " 下载失败,失败Code:" + code);
         callback?.Invoke(this);
+        PassTurn(run);
     }
 
     private void CancelRequest()

@@ -8,7 +8,8 @@ namespace Quorvel.Ruk.AssetBundleManager;
 /// asks with If-Modified-Since whether the file is unchanged and then resumes with a range request.
 /// Callbacks arrive on worker threads; the notify handler runs under this download's lock, the error
 /// handler after it. Every failure ends with <see cref="IsDone"/>, an <see cref="ErrorCode"/> and one
-/// error callback; nothing half-received is ever moved to the target name.
+/// error callback; nothing half-received is ever moved to the target name. Downloads of one target file
+/// take turns (<see cref="DownloadTargets"/>), so they never share a partial file.
 /// </summary>
 public sealed partial class HttpAsyDownload
 {
@@ -46,9 +47,15 @@ public sealed partial class HttpAsyDownload
     private readonly object lock_obj_ = new();
     private Action<HttpAsyDownload, long>? notify_callback_;
     private Action<HttpAsyDownload>? error_callback_;
+    private Action<long>? begin_callback_;
     private DownloadContent? content_;
     private CancellationTokenSource? http_request_;
     private int run_;
+
+    // The target path this download owns or waits for (see DownloadTargets), and the run that holds it.
+    private string? target_;
+    private int targetRun_;
+    private bool waiting_;
 
     /// <summary>Keeps <paramref name="url"/>; unless it is the whole address, a "/" is appended when it ends in neither "/" nor "\".</summary>
     public HttpAsyDownload(string url, bool isSingleUrl)
@@ -89,7 +96,8 @@ public sealed partial class HttpAsyDownload
     /// <summary>
     /// Starts (or restarts) the download of <paramref name="local_file_name"/> into <paramref name="root"/>:
     /// a running one is aborted first; begin_cb gets the bytes already on disk before the first request.
-    /// A name that would leave <paramref name="root"/> fails at once with <see cref="emErrorCode.DownloadError"/>.
+    /// While another download fetches the same file, this one waits (not done) and starts when that one
+    /// has ended. A name that would leave <paramref name="root"/> fails at once with <see cref="emErrorCode.DownloadError"/>.
     /// </summary>
     public void Start(string root, string local_file_name, Action<HttpAsyDownload, long>? notify, Action<HttpAsyDownload>? error_cb, Action<long>? begin_cb)
     {
@@ -100,10 +108,12 @@ public sealed partial class HttpAsyDownload
         lock (lock_obj_)
         {
             Abort();
+            PassTurn(targetRun_);
             Root = root.TrimEnd('/', '\\');
             LocalName = local_file_name;
             notify_callback_ = notify;
             error_callback_ = error_cb;
+            begin_callback_ = begin_cb;
             IsDone = false;
             ErrorCode = emErrorCode.None;
             Length = 0;
@@ -115,28 +125,81 @@ public sealed partial class HttpAsyDownload
                 Fail(run, emErrorCode.DownloadError, null);
                 return;
             }
-            content_ = new DownloadContent(FullName, is_new: false);
-            begin_cb?.Invoke(content_.LastTimeCompletedLength);
-            if (content_.FS is null)
+            target_ = DownloadTargets.KeyOf(FullName);
+            targetRun_ = run;
+            if (!DownloadTargets.Enter(target_, this))
             {
-                Fail(run, emErrorCode.NoResponse, null);
+                waiting_ = true;
                 return;
             }
-            http_request_ = new CancellationTokenSource();
-            ct = http_request_.Token;
+            if (!Open(run, out ct)) return;
         }
-        GC.Collect();
-        _ = Task.Run(() => RunAsync(run, ct), CancellationToken.None);
+        Launch(run, ct);
     }
 
-    /// <summary>Aborts a running download (it fails with <see cref="emErrorCode.Abort"/> and calls its error handler); otherwise only marks it done.</summary>
+    /// <summary>
+    /// Aborts a running or waiting download (it fails with <see cref="emErrorCode.Abort"/> and calls its
+    /// error handler); otherwise only marks it done.
+    /// </summary>
     public void Abort()
     {
         lock (lock_obj_)
         {
-            if (content_ is { State: DownloadContent.emState.Downloading }) Fail(run_, emErrorCode.Abort, null);
+            if (waiting_ || content_ is { State: DownloadContent.emState.Downloading }) Fail(run_, emErrorCode.Abort, null);
             else IsDone = true;
         }
+    }
+
+    /// <summary>Called on a worker thread when the download this one waited for has ended.</summary>
+    internal void TakeTurn()
+    {
+        int run;
+        CancellationToken ct;
+        lock (lock_obj_)
+        {
+            // A turn handed over while this download was aborted or restarted is no longer its own.
+            if (!waiting_ || target_ is null || !DownloadTargets.Owns(target_, this)) return;
+            waiting_ = false;
+            run = run_;
+            if (!Open(run, out ct)) return;
+        }
+        Launch(run, ct);
+    }
+
+    // Under the lock: opens the partial file, reports the bytes already there, readies the request.
+    private bool Open(int run, out CancellationToken ct)
+    {
+        ct = default;
+        content_ = new DownloadContent(FullName!, is_new: false);
+        begin_callback_?.Invoke(content_.LastTimeCompletedLength);
+        if (content_.FS is null)
+        {
+            Fail(run, emErrorCode.NoResponse, null);
+            return false;
+        }
+        http_request_ = new CancellationTokenSource();
+        ct = http_request_.Token;
+        return true;
+    }
+
+    private void Launch(int run, CancellationToken ct)
+    {
+        GC.Collect();
+        _ = Task.Run(() => RunAsync(run, ct), CancellationToken.None);
+    }
+
+    // Once the run has ended and its handlers have run: the next download of the same file may start.
+    private void PassTurn(int run)
+    {
+        string? target;
+        lock (lock_obj_)
+        {
+            if (target_ is null || targetRun_ != run) return;
+            target = target_;
+            target_ = null;
+            waiting_ = false;
+        }
+        if (DownloadTargets.Leave(target, this) is { } next) ThreadPool.QueueUserWorkItem(_ => next.TakeTurn());
     }
 
     /// <summary>Drops both handlers; takes no lock, so a caller holding its own lock keeps the lock order.</summary>

@@ -143,13 +143,17 @@ public sealed partial class PackageDownloader
             EngineLog.Error("PackageName没有，icon是否下载成功没法判断");
             return true;
         }
-        return File.Exists(Common.GetFileFullName(PackageName + "/" + Common.PACKAGEICON_NAME));
+        return Common.FileInside(Common.PATH, PackageName + "/" + Common.PACKAGEICON_NAME) is { } icon && File.Exists(icon);
     }
 
-    /// <summary>Fetches the icon of the current request's first package (the argument is not used).</summary>
+    /// <summary>
+    /// Fetches the icon of the current request's first package (the argument is not used); a package name
+    /// that would place the icon outside the download folder fetches nothing (logged).
+    /// </summary>
     public void DownLoadIcon(string packagename)
     {
         if (FirstPackage is not { } p) return;
+        if (Common.FileInside(Common.PATH, p) is null) return;
         fileDownloader = new FileDownloader(QuorvelSigner.NowStandbyDomainUrl + QuorvelSigner.CommonMidUrl + p, Common.GetFileFullName(p), Common.PACKAGEICON_NAME);
         fileDownloader.Start(null);
     }

@@ -143,10 +143,32 @@ public sealed class EditorLaunchTests : AssetTest
         var same = new ResourcesManifest { Md5String = current.Md5String };
         M.RefreshConfig(same, null);
         Assert.Same(current, M.ResourcesManifest);
-        var newer = new ResourcesManifest { Md5String = "0123" };
+        var newer = new ResourcesManifest();
+        Fx.Manifest.Version = 8;
+        Assert.True(newer.LoadFromBytes(System.Text.Encoding.UTF8.GetBytes(Quorvel.Ruk.ZoJson.Serialize(Fx.Manifest))));
         M.RefreshConfig(newer, null);
         Assert.Same(newer, M.ResourcesManifest);
-        Assert.Contains("更新ResourcesManifest,新MD5:0123", Lines(LogLevel.Info));
+        Assert.Contains("更新ResourcesManifest,新MD5:" + newer.Md5String, Lines(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData("{\"Version\":9,\"AssetBundles\":{\"a\":")]
+    [InlineData(null)]
+    public void RefreshConfig_keeps_the_current_documents_when_the_new_ones_were_not_read_whole(string? text)
+    {
+        Fx.AddBundle("a", assets: ["texts/a.txt"]);
+        Fx.AddPackage("p", ("a", new ResourcesPackagesData.AssetData("a", true, false, emPackAssetType.AssetBundle, 100)));
+        LaunchWith();
+        var (manifest, packages) = (M.ResourcesManifest, M.ResourcesPackages);
+        var file = Path.Combine(Host.Root, "refresh.cfg");
+        if (text is not null) File.WriteAllText(file, text);
+
+        M.RefreshConfig(Common.LoadResourcesManifestByPath(file), Common.LoadResourcesPackagesByPath(file));
+        Assert.Same(manifest, M.ResourcesManifest);
+        Assert.Same(packages, M.ResourcesPackages);
+        Assert.NotNull(M.LoadAsset<TextAsset>("texts/a.txt", true, false));
+        Assert.True(M.IsExistPackage("p"));
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("ResourcesManifest was not read whole"));
     }
 
     [Fact]

@@ -76,11 +76,21 @@ public sealed class LoadingTests : AssetTest
         Assert.Null(M.LoadAssetBundleAndDependencies("level"));
         Assert.Contains("level's Dependencie AssetBundle can't find. Name is base!", Lines(LogLevel.Warning));
         Assert.Empty(LoadedNames());
-        // The failure is remembered: no second read of the missing file.
-        int errors = Lines(LogLevel.Error).Length;
-        Assert.Null(M.LoadAssetBundle("base"));
-        Assert.Equal(errors, Lines(LogLevel.Error).Length);
-        Assert.True(M.assetbundle_temporary_.ContainsKey("base"));
+        Assert.False(M.assetbundle_temporary_.ContainsKey("base"));
+    }
+
+    [Fact]
+    public void A_permanent_bundle_asked_for_before_its_download_arrived_loads_once_the_file_is_there()
+    {
+        var entry = Fx.AddBundle("voices", native: false, permanent: true, assets: ["texts/voice.txt"], writeFile: false);
+        LaunchWith();
+        Assert.Null(M.LoadAssetBundle("voices"));
+        Assert.Null(M.LoadAsset<TextAsset>("texts/voice.txt", false, false));
+        Assert.Empty(M.assetbundle_permanent_);
+
+        new BundleBuilder("voices").Add("texts/voice.txt", "arrived").Write(Path.Combine(Fx.DownloadFolder, entry.AssetBundleNameWithVersion()));
+        Assert.Equal("arrived", M.LoadAsset<TextAsset>("texts/voice.txt", false, false)?.Text);
+        Assert.NotNull(M.assetbundle_permanent_["voices"]);
     }
 
     [Fact]
@@ -193,6 +203,8 @@ public sealed class LoadingTests : AssetTest
         Assert.True(M.IsExistPackage("p"));
         Assert.True(M.IsExistPackage("native"));
         Assert.True(M.IsExistPackage(new List<string>()));
+        Assert.False(M.IsExistPackage("unknown"));
+        Assert.False(M.IsExistPackage(["native", "unknown"]));
         Assert.Equal(["dl"], M.FindAllAssetBundleFilesNameByPackage("p"));
         File.Delete(Path.Combine(Fx.DownloadFolder, "dl_1"));
         Assert.False(M.IsExistPackage("p"));

@@ -33,13 +33,14 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
     private static ResourcesManifestData.AssetBundle Entry(string name, int version, bool packed, long size, long packedSize)
         => new() { AssetBundleName = name, VersionCode = version, IsCompress = packed, Size = size, CompressSize = packedSize };
 
-    internal static byte[] LzmaAlone(byte[] plain)
+    /// <summary>The LZMA-alone layout; with <paramref name="sizeUnknown"/> as streaming tools write it: size -1 and an end marker.</summary>
+    internal static byte[] LzmaAlone(byte[] plain, bool sizeUnknown = false)
     {
         using var packed = new MemoryStream();
-        using (var encoder = LzmaStream.Create(new LzmaEncoderProperties(), false, packed))
+        using (var encoder = LzmaStream.Create(new LzmaEncoderProperties(sizeUnknown), false, packed))
         {
             packed.Write(encoder.Properties);
-            packed.Write(BitConverter.GetBytes((long)plain.Length));
+            packed.Write(BitConverter.GetBytes(sizeUnknown ? -1L : plain.Length));
             encoder.Write(plain);
         }
         return packed.ToArray();
@@ -124,6 +125,106 @@ public sealed class AssetBundleDownloaderTests : RukHostTest, IDisposable
         Assert.Equal((true, emErrorCode.ParameterError), (d.IsDone, d.ErrorCode));
         Assert.Equal(["../../evil"], d.FailedDownloads);
         Assert.Empty(_server.Requests);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_packed_bundle_unpacks_whether_its_header_gives_the_size_or_leaves_it_unknown(bool sizeUnknown)
+    {
+        var plain = DownloadFiles.Body(40_000, seed: 5);
+        var packed = LzmaAlone(plain, sizeUnknown);
+        _server.Serve("/ab/tart_2.7z", packed);
+        var d = new AssetBundleDownloader(_server.Url("ab"), 3);
+        d.Start(_root, ["tart"], Manifest(Entry("tart", 2, true, plain.Length, packed.Length)), null);
+        WaitDone(d);
+
+        Assert.Equal((emErrorCode.None, "tart_2.7z"), (d.ErrorCode, Assert.Single(d.CompleteDownloads)));
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_root, "tart_2")));
+        Assert.Equal(["tart_2"], Directory.GetFiles(_root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_packed_item_whose_size_is_its_packed_size_unpacks()
+    {
+        // Packed smaller than unpacked, as real bundles are.
+        var plain = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("pie crust ", 4000)));
+        var packed = LzmaAlone(plain);
+        Assert.True(packed.Length < plain.Length);
+        _server.Serve("/ab/pie_1.7z", packed);
+        var d = new AssetBundleDownloader(_server.Url("ab"), 3);
+        d.Start(_root, [new AssetDownloadItem("pie_1", packed.Length, true)], null);
+        WaitDone(d);
+
+        Assert.Equal(emErrorCode.None, d.ErrorCode);
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_root, "pie_1")));
+    }
+
+    [Theory]
+    [InlineData(false, 30_000)]
+    [InlineData(true, 30_000)]
+    [InlineData(false, 50_000)]
+    public void A_packed_bundle_that_does_not_unpack_to_the_manifest_size_fails_and_leaves_nothing(bool sizeUnknown, int manifestSize)
+    {
+        var plain = DownloadFiles.Body(40_000, seed: 5);
+        var packed = LzmaAlone(plain, sizeUnknown);
+        _server.Serve("/ab/tart_2.7z", packed);
+        var d = new AssetBundleDownloader(_server.Url("ab"), 3);
+        d.Start(_root, ["tart"], Manifest(Entry("tart", 2, true, manifestSize, packed.Length)), null);
+        WaitDone(d);
+
+        Assert.Equal((emErrorCode.DownloadFailed, "tart_2.7z"), (d.ErrorCode, Assert.Single(d.FailedDownloads)));
+        Assert.Empty(Directory.GetFiles(_root));
+    }
+
+    [Theory]
+    [InlineData(52, false)]
+    [InlineData(300_000, false)]
+    [InlineData(52, true)]
+    public void A_bundle_that_arrives_with_another_size_than_the_manifest_gives_fails_and_is_deleted(int served, bool packed)
+    {
+        var file = packed ? "cake_4.7z" : "cake_4";
+        _server.Serve("/ab/" + file, DownloadFiles.Body(served));
+        var manifest = Manifest(Entry("cake", 4, packed, packed ? 2_000_000 : 1_000_000, packed ? 1_000_000 : 0));
+        var d = new AssetBundleDownloader(_server.Url("ab"), 3);
+        d.Start(_root, ["cake"], manifest, null);
+        WaitDone(d);
+
+        Assert.Equal((emErrorCode.DownloadFailed, file), (d.ErrorCode, Assert.Single(d.FailedDownloads)));
+        Assert.Empty(d.CompleteDownloads);
+        Assert.Empty(Directory.GetFiles(_root));
+        if (packed) return;
+
+        // Nothing was kept as complete: the next run fetches the bundle again, whole this time.
+        var whole = DownloadFiles.Body(1_000_000);
+        _server.Serve("/ab/" + file, whole);
+        d.Start(_root, ["cake"], manifest, null);
+        WaitDone(d);
+        Assert.Equal(emErrorCode.None, d.ErrorCode);
+        Assert.Equal(whole, File.ReadAllBytes(Path.Combine(_root, file)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_downloaders_sharing_a_bundle_both_complete_it_intact(bool packed)
+    {
+        var plain = DownloadFiles.Body(120_000, seed: 4);
+        var served = packed ? LzmaAlone(plain) : plain;
+        var route = _server.Serve(packed ? "/ab/shared_1.7z" : "/ab/shared_1", served);
+        route.ChunkSize = 4096;
+        route.Hold();
+        var manifest = Manifest(Entry("shared", 1, packed, plain.Length, packed ? served.Length : 0));
+        var (first, second) = (new AssetBundleDownloader(_server.Url("ab"), 3), new AssetBundleDownloader(_server.Url("ab"), 3));
+        first.Start(_root, ["shared"], manifest, null);
+        second.Start(_root, ["shared"], manifest, null);
+        route.Release();
+        WaitDone(first);
+        WaitDone(second);
+
+        Assert.Equal((emErrorCode.None, emErrorCode.None), (first.ErrorCode, second.ErrorCode));
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_root, "shared_1")));
+        Assert.Equal(["shared_1"], Directory.GetFiles(_root).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -27,18 +27,28 @@ internal static class DownloadFiles
     /// <summary>Starts <paramref name="d"/> and waits (bounded) until it reports its end through either callback.</summary>
     public static Run Start(HttpAsyDownload d, string root, string name, CuttingRoute? watch = null)
     {
+        var run = Begin(d, root, name, watch);
+        run.Wait(name);
+        return run;
+    }
+
+    /// <summary>Starts <paramref name="d"/> without waiting; <paramref name="ended"/> runs in the handler that reports the end.</summary>
+    public static Run Begin(HttpAsyDownload d, string root, string name, CuttingRoute? watch = null, Action? ended = null)
+    {
         var run = new Run();
         d.Start(root, name, (dl, n) =>
         {
             Interlocked.Add(ref run.Notified, n);
             watch?.Received(n);
-            if (n == 0) run.Ended.Set();
+            if (n != 0) return;
+            ended?.Invoke();
+            run.Ended.Set();
         }, dl =>
         {
             Interlocked.Increment(ref run.Errors);
+            ended?.Invoke();
             run.Ended.Set();
         }, begin => run.Begin = begin);
-        Assert.True(run.Ended.Wait(TimeSpan.FromSeconds(30)), $"{name} never ended");
         return run;
     }
 
@@ -48,5 +58,7 @@ internal static class DownloadFiles
         public long Notified;
         public int Errors;
         public long Begin = -1;
+
+        public void Wait(string name) => Assert.True(Ended.Wait(TimeSpan.FromSeconds(30)), $"{name} never ended");
     }
 }

@@ -99,6 +99,23 @@ public sealed class HttpAsyDownloadTests : RukHostTest, IDisposable
     }
 
     [Fact]
+    public void A_partial_file_holding_every_byte_starts_over_once_when_the_range_is_refused()
+    {
+        var body = DownloadFiles.Body(20_000);
+        Serve("full.ab", body);
+        DownloadFiles.WritePartial(Target("full.ab"), body, DownloadFiles.Modified);
+        var d = New();
+        var run = DownloadFiles.Start(d, _root, "full.ab");
+
+        Assert.Equal((emErrorCode.None, 0, 20_000L), (d.ErrorCode, run.Errors, d.Length));
+        Assert.Equal(body, File.ReadAllBytes(Target("full.ab")));
+        Assert.False(File.Exists(Target("full.ab.download")));
+        var requests = _server.Requests;
+        Assert.Equal(["bytes=20000-", null], requests.Skip(1).Select(r => r.Header("Range")));
+        Assert.Null(requests[2].Header("If-Modified-Since"));
+    }
+
+    [Fact]
     public void A_server_answering_the_range_with_the_whole_file_makes_the_download_start_over()
     {
         var body = DownloadFiles.Body(60_000);

@@ -136,6 +136,34 @@ public sealed class PackageDownloaderTests : DownloadServerTest
     }
 
     [Fact]
+    public void A_package_icon_lands_in_the_package_folder_and_a_name_leaving_the_folder_fetches_nothing()
+    {
+        LaunchWithPackage();
+        QuorvelSigner.NowStandbyDomainUrl = Domain("a");
+        var icon = DownloadFiles.Body(700);
+        Server.Serve("/a/" + QuorvelSigner.CommonMidUrl + Pack + "/" + Common.PACKAGEICON_NAME, icon);
+        var pd = Downloader();
+        pd.IsNeedDownIcon = true;
+        Assert.False(pd.IsDownedIcoon(Pack));
+        Assert.True(pd.StartDownload([Domain("a")], [Pack], null, null));
+        pd.DownLoadIcon(Pack);
+        Assert.True(SpinWait.SpinUntil(() => pd.fileDownloader!.IsDone, TimeSpan.FromSeconds(20)));
+        Assert.Equal(icon, File.ReadAllBytes(Path.Combine(Fx.DownloadFolder, Pack, Common.PACKAGEICON_NAME)));
+        Assert.True(pd.IsDownedIcoon(Pack));
+        pd.AbortDownload();
+
+        const string escaping = "../../escaped";
+        Server.Serve("/a/" + QuorvelSigner.CommonMidUrl + escaping + "/" + Common.PACKAGEICON_NAME, icon);
+        var other = Downloader();
+        Assert.True(other.StartDownload([Domain("a")], [escaping], null, null));
+        other.DownLoadIcon(escaping);
+        Assert.True(SpinWait.SpinUntil(() => other.fileDownloader is null or { IsDone: true }, TimeSpan.FromSeconds(20)));
+        Assert.Null(other.fileDownloader);
+        Assert.False(Directory.Exists(Path.Combine(Host.DataPath, "escaped")));
+        Assert.False(other.IsDownedIcoon(escaping));
+    }
+
+    [Fact]
     public void Without_a_ready_manager_nothing_starts()
     {
         var pd = Downloader();
