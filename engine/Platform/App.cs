@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Vezzo;
 
 /// <summary>Facts of the running app and its device, and its pause, focus and quit notifications.</summary>
 public static class App
 {
+    private static readonly ConditionalWeakTable<Engine, List<string>> s_openedUrls = new();
+
     private static AppFacts F => Engine.RequireCurrent().Facts;
 
     public static PlatformKind Platform => F.Platform;
@@ -48,6 +52,22 @@ public static class App
         get => F.TargetFrameRate;
         set => F.TargetFrameRate = value;
     }
+
+    /// <summary>
+    /// Hands an address to the device to open (a browser or a store). The headless host opens
+    /// nothing; it records the address in <see cref="OpenedUrls"/>. Empty addresses are ignored, as a device does.
+    /// </summary>
+    public static void OpenUrl(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (url.Length == 0) return;
+        OpenedUrlList().Add(url);
+    }
+
+    /// <summary>Every address handed to <see cref="OpenUrl"/> in this run, in order.</summary>
+    public static IReadOnlyList<string> OpenedUrls => OpenedUrlList();
+
+    private static List<string> OpenedUrlList() => s_openedUrls.GetValue(Engine.RequireCurrent(), _ => new List<string>());
 
     /// <summary>Asks the host to end the run after this frame; quit callbacks run then.</summary>
     public static void Quit() => Engine.RequireCurrent().RequestQuit();
