@@ -3,7 +3,7 @@ namespace Vezzo;
 /// <summary>
 /// The per-run state of the interactive systems, and the frame hooks that drive them: input and
 /// pointer routing at <see cref="FramePhase.Input"/>, physics at <see cref="FramePhase.FixedStep"/>,
-/// the immediate-mode GUI pass after the late callbacks.
+/// the cameras' render pass and then the immediate-mode GUI pass after the late callbacks.
 /// </summary>
 internal sealed class InteractionSystems
 {
@@ -15,6 +15,8 @@ internal sealed class InteractionSystems
         Gui = new GuiSystem(engine);
         engine.AddHook(FramePhase.FixedStep, () => Physics.Step(engine.Time.FixedDeltaTime));
         engine.AddHook(FramePhase.Input, RunInput);
+        // Render callbacks before the GUI pass, as a device draws the scene before its interface.
+        engine.AddHook(FramePhase.AfterLate, () => RenderPass.Run(engine, Cameras));
         engine.AddHook(FramePhase.AfterLate, Gui.RunPass);
     }
 

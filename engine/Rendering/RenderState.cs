@@ -10,6 +10,9 @@ internal sealed class RenderState
 
     public static RenderState Of(Engine engine) => s_states.GetValue(engine, e => new RenderState(e));
 
+    /// <summary>The run's rendering state if anything has made it yet.</summary>
+    public static RenderState? Existing(Engine engine) => s_states.TryGetValue(engine, out var s) ? s : null;
+
     private RenderState(Engine engine)
     {
         Shaders = new ShaderLibrary(engine);
@@ -20,6 +23,8 @@ internal sealed class RenderState
     public RenderTexture? ActiveTarget { get; set; }
 
     public ShaderLibrary Shaders { get; }
+
+    public GLState GL { get; } = new();
 
     public void Track(Renderer r) => _renderers.Add(r);
 
