@@ -40,10 +40,12 @@ internal sealed partial class PhysicsWorld
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
-        if (_proxies.Remove(c, out var proxy)) _broad.Remove(proxy);
+        if (!_proxies.Remove(c, out var proxy)) return;
+        _broad.Remove(proxy);
         _ownDirty = true;
-        // Whatever rested on it must be free to fall.
-        foreach (var b in _bodies) b.WakeUp();
+        // Whatever rested on it must be free to fall; other sleepers stay asleep.
+        foreach (var b in _bodies)
+            if (b.IsSleeping && b.Supports is { } supports && Array.IndexOf(supports, proxy) >= 0) b.WakeUp();
     }
 
     public void Add(RigidBody b)

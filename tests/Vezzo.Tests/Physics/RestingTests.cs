@@ -50,6 +50,21 @@ public class RestingTests
         Assert.Equal(z, p.z, 2);
     }
 
+    [Theory]
+    [InlineData(4f, 0.4f)]
+    [InlineData(400f, 0.4f)]
+    [InlineData(400f, 12f)]
+    public void Bodies_small_and_large_land_on_floors_small_and_far_larger_than_the_grid(float width, float size)
+    {
+        using var host = new TestHost(new TestHostOptions { OwnContent = true });
+        InteractionFixture.Box("Floor", Vector3.Zero, new Vector3(width, 0.2f, width));
+        var body = Cube("Cake", new Vector3(1.5f, 6 + size, -1.5f), size);
+
+        host.RunUntil(() => body.IsSleeping, 600, "the cake to land");
+
+        Assert.Equal(0.1f + size / 2f, body.Transform.Position.y, 3);
+    }
+
     [Fact]
     public void A_convex_mesh_collider_holds_bodies_on_its_bounds()
     {
@@ -87,7 +102,7 @@ public class RestingTests
     }
 
     [Fact]
-    public void A_sleeping_body_stays_put_until_its_support_is_moved_or_it_is_moved()
+    public void A_sleeping_body_stays_put_while_other_colliders_come_and_go_until_its_support_or_itself_is_moved()
     {
         using var host = new TestHost(new TestHostOptions { OwnContent = true });
         var plate = InteractionFixture.Box("Plate", Vector3.Zero, new Vector3(2, 0.2f, 2));
@@ -95,7 +110,10 @@ public class RestingTests
         host.RunUntil(() => body.IsSleeping, 300, "the cake to rest");
         var rest = body.Transform.Position;
 
-        host.RunFrames(30);
+        var shelf = InteractionFixture.Box("Shelf", new Vector3(5, 0, 0));
+        host.RunFrames(15);
+        shelf.Enabled = false;
+        host.RunFrames(15);
         Assert.True(body.IsSleeping);
         Assert.Equal(rest, body.Transform.Position);
 
