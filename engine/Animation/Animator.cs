@@ -60,6 +60,10 @@ public sealed partial class Animator : Behaviour
     public T[] GetBehaviours<T>() where T : StateBehaviour
         => Ensure() ? _layers!.SelectMany(l => l.Behaviours).OfType<T>().ToArray() : [];
 
+    /// <summary>The first of <see cref="GetBehaviours{T}"/>, or null.</summary>
+    public T? GetBehaviour<T>() where T : StateBehaviour
+        => Ensure() ? _layers!.SelectMany(l => l.Behaviours).OfType<T>().FirstOrDefault() : null;
+
     /// <summary>Every trigger set on this animator, by name, in the order set (for tests and the play account).</summary>
     public IReadOnlyList<string> TriggerHistory => _triggerHistory ??= new List<string>();
 

@@ -222,6 +222,7 @@ public class AnimatorTests
         var counters = a.GetBehaviours<Counter>();
         Assert.Equal(["closed", "open"], counters.Select(c => c.Label));
         Assert.Equal(3, a.GetBehaviours<StateBehaviour>().Length);
+        Assert.Same(counters[0], a.GetBehaviour<Counter>());
         Assert.DoesNotContain(other.GetBehaviours<Counter>()[0], counters);
 
         host.RunFrames(1);
