@@ -6,7 +6,8 @@ namespace Quorvel.Bench;
 
 /// <summary>
 /// Per-frame cost of rigid bodies dropped onto 150 static boxes while they fall (the first 30 frames
-/// after the drop; each invocation builds a fresh scene).
+/// after the drop; each invocation builds a fresh scene). The aim for 300 bodies: under 3 ms a frame
+/// falling, under 1 ms at rest (<see cref="PhysicsRestBench"/>).
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
