@@ -169,4 +169,25 @@ public sealed class AudioMonitorTests : AudioTest
         Assert.Null(eased.FadeOutOption);
         Assert.Null(new AudioFadeOptions(1f, AnimationCurve.Linear(0, 0, 1, 1), 1f).FadeOutOption);
     }
+
+    [Theory]
+    // UnPause in the middle of a 0.5 s pause fade-out, or after it has paused the sound at volume 0
+    [InlineData(16)]
+    [InlineData(40)]
+    public void UnPause_after_a_faded_pause_goes_on_at_the_volume_the_sound_had(int pausedFrames)
+    {
+        var data = PlayFaded(Song, new AudioFadeOptions(0f, 0.5f));
+        data.Volume = 0.8f;
+        Frames(2);
+        data.Pause();
+        Frames(pausedFrames);
+        Assert.True(data.Volume < 0.8f);
+        Assert.Equal(pausedFrames >= 32, data.Source!.IsPaused);
+
+        data.UnPause();
+        var volumes = Record(40, () => data.Volume);
+
+        Assert.True(data.IsPlaying);
+        Assert.All(volumes, v => Assert.Equal(0.8f, v));
+    }
 }
