@@ -171,10 +171,12 @@ public sealed class AudioMonitorTests : AudioTest
     }
 
     [Theory]
-    // UnPause in the middle of a 0.5 s pause fade-out, or after it has paused the sound at volume 0
-    [InlineData(16)]
-    [InlineData(40)]
-    public void UnPause_after_a_faded_pause_goes_on_at_the_volume_the_sound_had(int pausedFrames)
+    // UnPause (or a new play) in the middle of a 0.5 s pause fade-out, or after it has paused the sound at volume 0
+    [InlineData(16, false)]
+    [InlineData(40, false)]
+    [InlineData(16, true)]
+    [InlineData(40, true)]
+    public void UnPause_or_a_play_after_a_faded_pause_goes_on_at_the_volume_the_sound_had(int pausedFrames, bool play)
     {
         var data = PlayFaded(Song, new AudioFadeOptions(0f, 0.5f));
         data.Volume = 0.8f;
@@ -184,7 +186,8 @@ public sealed class AudioMonitorTests : AudioTest
         Assert.True(data.Volume < 0.8f);
         Assert.Equal(pausedFrames >= 32, data.Source!.IsPaused);
 
-        data.UnPause();
+        if (play) data.Play();
+        else data.UnPause();
         var volumes = Record(40, () => data.Volume);
 
         Assert.True(data.IsPlaying);
