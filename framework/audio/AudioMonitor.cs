@@ -83,8 +83,9 @@ public sealed class AudioMonitor : Behaviour
         if (immediate) src.Pause();
         else if (FadeOptions is { FadeOutTime: > 0f })
         {
+            // A second pause while one is pending keeps the volume the first began at.
+            if (_pauseAtFadeEnd is null) _volumeBeforePause = src.Volume;
             _pauseAtFadeEnd = src.Pause;
-            _volumeBeforePause = src.Volume;
             InitFadeOut(_pauseAtFadeEnd);
         }
         else src.Pause();
