@@ -56,7 +56,6 @@ public sealed class IndicationTests : GameHostTest
 
     private static bool Shown(IndicationController hint) => hint.tweenerTarget!.SceneObject.ActiveSelf;
 
-    private int Sounds(string id) => _clips.Loaded.Count(k => k == "am://quorvel/sound/" + id);
 
     [Fact]
     public void A_hint_that_hides_on_input_starts_hidden_and_idle()
@@ -83,12 +82,12 @@ public sealed class IndicationTests : GameHostTest
         Host.RunFrames(1, Quarter);
         Assert.True(other.SceneObject.ActiveSelf);
         Assert.True(hint.tweenerBase[0].isTweenerPlaying);
-        Assert.Equal(1, Sounds("03004"));
+        Assert.Equal(1, _clips.SoundLoads("03004"));
 
         Host.RunFrames(IntervalFrames - 1, Quarter);
-        Assert.Equal(1, Sounds("03004"));
+        Assert.Equal(1, _clips.SoundLoads("03004"));
         Host.RunFrames(1, Quarter);
-        Assert.Equal(2, Sounds("03004"));
+        Assert.Equal(2, _clips.SoundLoads("03004"));
     }
 
     [Fact]

@@ -39,7 +39,6 @@ public sealed class TapFeedbackTests : GameHostTest
         return feedback;
     }
 
-    private int Sounds(string id) => _clips.Loaded.Count(k => k == "am://quorvel/sound/" + id);
 
     private static VOSKTweenBase Wobble(SceneObjectFeedbackController prop) => prop.tweenerList![0];
 
@@ -54,7 +53,7 @@ public sealed class TapFeedbackTests : GameHostTest
 
         _driver.Tap(fridge.SceneObject);
         Assert.True(Wobble(fridge).isTweenerPlaying);
-        Assert.Equal(1, Sounds("03020"));
+        Assert.Equal(1, _clips.SoundLoads("03020"));
     }
 
     [Fact]
@@ -64,7 +63,7 @@ public sealed class TapFeedbackTests : GameHostTest
         GlobalGameState.isCurrentlyCooking = true;
         _driver.Tap(fridge.SceneObject);
         Assert.False(Wobble(fridge).isTweenerPlaying);
-        Assert.Equal(0, Sounds("03020"));
+        Assert.Equal(0, _clips.SoundLoads("03020"));
     }
 
     [Fact]
@@ -96,7 +95,7 @@ public sealed class TapFeedbackTests : GameHostTest
         _driver.Tap(oven.SceneObject);
         Assert.True(sparks.ActiveSelf && oven.particleEffect.IsPlaying);
         Assert.False(Wobble(oven).isTweenerPlaying);
-        Assert.Equal(0, Sounds("03021"));
+        Assert.Equal(0, _clips.SoundLoads("03021"));
         _driver.Wait(1.1f);
         Assert.False(sparks.ActiveSelf);
     }
@@ -121,7 +120,7 @@ public sealed class TapFeedbackTests : GameHostTest
         Assert.Empty(gaps);
         _driver.Wait(0.1f);
         Assert.False(sparks.ActiveSelf);
-        Assert.Equal(2, Sounds("03021"));
+        Assert.Equal(2, _clips.SoundLoads("03021"));
     }
 
     [Fact]
