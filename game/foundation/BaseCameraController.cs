@@ -58,7 +58,13 @@ public abstract class BaseCameraController : Behaviour
     private IEnumerator TweenCameraCoroutine()
     {
         yield return null;
-        Transform view = camera!.Transform;
+        // A rig without its camera, or a marker gone since the call, has no pose to move between.
+        if (camera is null || !EngineObject.IsAlive(targetTweenCamera))
+        {
+            tweenCameraIEnumerator = null;
+            yield break;
+        }
+        Transform view = camera.Transform;
         Camera target = targetTweenCamera!;
         Vector3 startPosition = view.Position, endPosition = target.Transform.Position;
         Vector3 startAngles = view.EulerAngles, endAngles = target.Transform.EulerAngles;
