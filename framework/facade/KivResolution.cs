@@ -38,14 +38,24 @@ internal sealed class KivResolution
 
     /// <summary>
     /// The method to call with these arguments: with one candidate that one; with several (overloads
-    /// that differ only in parameter types) the first that takes every argument, else the first declared.
+    /// that differ only in parameter types) the one the arguments fit best, the first declared among
+    /// equals; when the arguments fit none, the first declared, whose call then fails on them.
     /// </summary>
     public KivTarget Pick(object?[]? args)
     {
         if (_targets.Length == 1) return _targets[0];
+        var best = _targets[0];
+        int bestFit = -1;
         foreach (var t in _targets)
-            if (t.Accepts(args)) return t;
-        return _targets[0];
+        {
+            int fit = t.Fit(args);
+            if (fit > bestFit)
+            {
+                best = t;
+                bestFit = fit;
+            }
+        }
+        return best;
     }
 
     private static bool FitsArity(MethodInfo m, int genericCount) =>

@@ -17,17 +17,30 @@ internal sealed class KivTarget
 
     public MethodInfo Method { get; }
 
-    /// <summary>Whether each argument is of a kind its parameter takes; a generic parameter takes any.</summary>
-    public bool Accepts(object?[]? args)
+    /// <summary>
+    /// How well the arguments fit the parameters: -1 when one of them is of a kind its parameter does not
+    /// take; otherwise higher for closer fits (the exact type, then a narrower type than object), so that
+    /// a form taking any value does not shadow a form taking just this kind.
+    /// </summary>
+    public int Fit(object?[]? args)
     {
+        int fit = 0;
         for (int i = 0; i < _argCount; i++)
         {
-            var type = _parameters[i].ParameterType;
-            if (type.ContainsGenericParameters) continue;
-            var arg = args![i];
-            if (arg is null ? type.IsValueType && Nullable.GetUnderlyingType(type) is null : !type.IsInstanceOfType(arg)) return false;
+            int one = ParameterFit(_parameters[i].ParameterType, args![i]);
+            if (one < 0) return -1;
+            fit += one;
         }
-        return true;
+        return fit;
+    }
+
+    private static int ParameterFit(Type type, object? arg)
+    {
+        if (type.ContainsGenericParameters) return 1;
+        if (arg is null) return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? -1 : 1;
+        if (arg.GetType() == type) return 3;
+        if (!type.IsInstanceOfType(arg)) return -1;
+        return type == typeof(object) ? 1 : 2;
     }
 
     /// <summary>Calls the method (instantiated with <paramref name="genericTypes"/> when generic); errors pass to the caller.</summary>
