@@ -18,9 +18,9 @@ public static partial class KivApiAnnotations
         M(typeof(AppSettingsKivApi), "GetInt", [typeof(string), typeof(int)], "获取整数"),
         M(typeof(AppSettingsKivApi), "GetFloat", [typeof(string)], "获取浮点数"),
         M(typeof(AppSettingsKivApi), "GetFloat", [typeof(string), typeof(float)], "获取浮点数"),
-        M(typeof(AppSettingsKivApi), "Get", [typeof(string)], "获取任意类型的值"),
-        M(typeof(AppSettingsKivApi), "Get", [typeof(string), null], "获取任意类型的值"),
-        M(typeof(AppSettingsKivApi), "Set", [typeof(string), null], "设置任意类型的值"),
+        M(typeof(AppSettingsKivApi), "Get", [typeof(string)], "获取任意类型的值", generic: true),
+        M(typeof(AppSettingsKivApi), "Get", [typeof(string), null], "获取任意类型的值", generic: true),
+        M(typeof(AppSettingsKivApi), "Set", [typeof(string), null], "设置任意类型的值", generic: true),
         M(typeof(AppSettingsKivApi), "DeleteKey", [typeof(string)], "删除对应的Key"),
         M(typeof(AppSettingsKivApi), "ChangeProvider", [typeof(Type)], "更换设置的存储方式"),
         M(typeof(AppSettingsKivApi), "ChangePersistantProvider", [typeof(Type)], "更换设置的持久化方式"),
@@ -54,12 +54,12 @@ public static partial class KivApiAnnotations
         M(typeof(RukConfExtQuorvelEntry), "IsSuperApp", [], "是否为合集应用", moduleType: typeof(RukCfgAppModuleClass)),
 
         M(typeof(AssetBundleManagerKivApi), "IsReady", [], "AssetBundle管理器是否已就绪"),
-        M(typeof(AssetBundleManagerKivApi), "LoadAsset", [typeof(string)], "同步加载资源"),
-        M(typeof(AssetBundleManagerKivApi), "LoadAsset", [typeof(string), typeof(bool)], "同步加载资源"),
-        M(typeof(AssetBundleManagerKivApi), "LoadAsset", [typeof(string), typeof(bool), typeof(bool)], "同步加载资源"),
-        M(typeof(AssetBundleManagerKivApi), "LoadAssetAsync", [typeof(string)], "异步加载资源"),
-        M(typeof(AssetBundleManagerKivApi), "LoadAssetAsync", [typeof(string), typeof(bool)], "异步加载资源"),
-        M(typeof(AssetBundleManagerKivApi), "LoadAssetAsync", [typeof(string), typeof(bool), typeof(bool)], "异步加载资源"),
+        M(typeof(AssetBundleManagerKivApi), "LoadAsset", [typeof(string)], "同步加载资源", generic: true),
+        M(typeof(AssetBundleManagerKivApi), "LoadAsset", [typeof(string), typeof(bool)], "同步加载资源", generic: true),
+        M(typeof(AssetBundleManagerKivApi), "LoadAsset", [typeof(string), typeof(bool), typeof(bool)], "同步加载资源", generic: true),
+        M(typeof(AssetBundleManagerKivApi), "LoadAssetAsync", [typeof(string)], "异步加载资源", generic: true),
+        M(typeof(AssetBundleManagerKivApi), "LoadAssetAsync", [typeof(string), typeof(bool)], "异步加载资源", generic: true),
+        M(typeof(AssetBundleManagerKivApi), "LoadAssetAsync", [typeof(string), typeof(bool), typeof(bool)], "异步加载资源", generic: true),
         M(typeof(AssetBundleManagerKivApi), "CheckBundleExists", [typeof(string)], "AssetBundle是否存在"),
         M(typeof(AssetBundleManagerKivApi), "CheckPackageExists", [typeof(IEnumerable<string>)], "资源包是否存在"),
         M(typeof(AssetBundleManagerKivApi), "CheckPackageExists", [typeof(string)], "资源包是否存在"),
@@ -102,7 +102,7 @@ public static partial class KivApiAnnotations
         M(typeof(GlobalModule), "IsInMainThread", [], "当前是否为主线程"),
         M(typeof(GlobalModule), "ToJson", [typeof(object)], "对象转为JSON文本"),
         M(typeof(GlobalModule), "FromJson", [typeof(string)], "JSON文本转为对象"),
-        M(typeof(GlobalModule), "FromJson", [typeof(string)], "JSON文本转为对象"),
+        M(typeof(GlobalModule), "FromJson", [typeof(string)], "JSON文本转为对象", generic: true),
 
         M(typeof(BasicEntryInternalExt), "CodeName", [], "产品代号", moduleType: typeof(GlobalModule), defaultValue: ""),
         M(typeof(BasicEntryInternalExt), "Channel", [], "渠道", moduleType: typeof(GlobalModule), defaultValue: TikoChannel.A000),
@@ -151,5 +151,6 @@ public static partial class KivApiAnnotations
         M(typeof(UtilKivApi), "DateTimeFromTimestampMS", [typeof(long)], "毫秒时间戳转为时间"),
         M(typeof(UtilKivApi), "DateTimeToTimeStamp", [typeof(DateTime)], "时间转为时间戳"),
         M(typeof(UtilKivApi), "DateTimeToTimeStampMS", [typeof(DateTime)], "时间转为毫秒时间戳"),
+
     ];
 }

@@ -26,8 +26,8 @@ public static partial class KivApiAnnotations
 
     /// <summary>One annotation for every method of <see cref="Methods"/>: platform All, its module type its own unless given.</summary>
     private static KivApiMethodAnnotation M(Type type, string name, Type?[] parameters, string comment,
-        Type? moduleType = null, object? defaultValue = null, bool editorOnly = false) =>
-        new(type, name, parameters, new KivApiAttribute(moduleType ?? type, KivApiPlatform.All, comment)
+        bool generic = false, Type? moduleType = null, object? defaultValue = null, bool editorOnly = false) =>
+        new(type, name, generic, parameters, new KivApiAttribute(moduleType ?? type, KivApiPlatform.All, comment)
         {
             DefaultValue = defaultValue,
             EditorOnly = editorOnly,
