@@ -1,21 +1,15 @@
 using Vezzo;
-using KivInvoker = Quorvel.Ruk.KivApi.KivApi;
 
 namespace KivApi.Tests.Invoker;
 
 /// <summary>Overloads that differ only in parameter types, and parameters left to their declared defaults.</summary>
-public sealed class KivApiOverloadTests : FacadeTest
+public sealed class KivApiOverloadTests : InvokerProbeTest
 {
-    private const string Module = "probe-module";
-    private const string Probe = "Probe.InvokerProbe";
-
-    public KivApiOverloadTests()
+    public KivApiOverloadTests() : base(debugBuild: false)
     {
-        InvokerProbe.Calls.Clear();
-        UseModules(new StandInModules().With(Module, Probe, typeof(InvokerProbe)));
     }
 
-    private static object? Call(string method, params object?[] args) => KivInvoker.ReflectInvoke(Module, Probe, method, args, null, "d");
+    private static object? Call(string method, params object?[] args) => Invoke(method, args, null, "d");
 
     [Fact]
     public void The_form_whose_parameters_take_the_arguments_is_reached_whichever_is_declared_first()

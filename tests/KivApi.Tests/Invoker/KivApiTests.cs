@@ -4,20 +4,14 @@ using KivInvoker = Quorvel.Ruk.KivApi.KivApi;
 
 namespace KivApi.Tests.Invoker;
 
-public sealed class KivApiTests : FacadeTest
+public sealed class KivApiTests : InvokerProbeTest
 {
-    private const string Module = "probe-module";
-    private const string Probe = "Probe.InvokerProbe";
-    private readonly StandInModules _modules = new StandInModules().With(Module, Probe, typeof(InvokerProbe));
-
     public KivApiTests() : base(debugBuild: true)
     {
-        InvokerProbe.Calls.Clear();
-        UseModules(_modules);
     }
 
     private static object? Call(string method, object?[]? args = null, Type[]? generic = null, object? defaultVal = null) =>
-        KivInvoker.ReflectInvoke(Module, Probe, method, args, generic, defaultVal);
+        Invoke(method, args, generic, defaultVal);
 
     [Fact]
     public void Static_methods_are_walked_in_declaration_order_public_or_not()
@@ -57,7 +51,7 @@ public sealed class KivApiTests : FacadeTest
             Assert.Equal(true, Call("NoSuchMethod", null, null, true));
             Assert.Equal(false, Call("Zeta", [1], null, false));
         }
-        Assert.Equal(4, _modules.Searches);
+        Assert.Equal(4, Modules.Searches);
         Assert.Equal(4, KivInvoker.CachedShapes.Count);
         Assert.Empty(Lines(LogLevel.Exception));
     }
@@ -72,7 +66,7 @@ public sealed class KivApiTests : FacadeTest
         Assert.Equal(2, exceptions.Length);
         Assert.All(exceptions, e => Assert.Contains("the target broke", e));
         Assert.Equal(2, Lines(LogLevel.Info).Count(l => l == "终端接口调用出现异常，返回默认值:-1"));
-        Assert.Equal(1, _modules.Searches);
+        Assert.Equal(1, Modules.Searches);
     }
 
     [Fact]
@@ -107,6 +101,14 @@ public sealed class KivApiTests : FacadeTest
         Assert.Single(Lines(LogLevel.Exception));
         Assert.DoesNotContain(Lines(LogLevel.Info), l => l.StartsWith("终端接口调用出现异常", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("zo-ruk", true)]
+    [InlineData("Zo-Ruk", false)]
+    [InlineData("zo-ruk, Version=0.0.0.0", false)]
+    [InlineData("", false)]
+    public void The_apps_modules_are_named_by_their_exact_simple_name_only(string module, bool found) =>
+        Assert.Equal(found, KivModules.Loaded.FindType(module, "Quorvel.Ruk.GlobalModule") is not null);
 
     [Theory]
     [InlineData(1, false)]
