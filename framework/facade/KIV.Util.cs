@@ -1,7 +1,5 @@
 // Generated from the facade's module table (tests/KivApi.Tests/Facade/facade-table.txt) and kept by
 // hand since; the table test fails when a method here and its line there part ways.
-using System.Collections;
-using Quorvel.Ruk.KivApi.DataConvert;
 using Vezzo;
 
 namespace Quorvel.Ruk.KivApi;
