@@ -44,4 +44,13 @@ public sealed class KivApiOverloadTests : InvokerProbeTest
         Assert.Equal("one 3", Call("Sized", 3));
         Assert.Equal("two 3 4", Call("Sized", 3, 4));
     }
+
+    [Fact]
+    public void A_release_build_writes_nothing_but_the_exception_lines()
+    {
+        Call("Sized", 1);
+        Call("Missing");
+        Call("Fail");
+        Assert.Equal([LogLevel.Exception], Host.Engine.Log.Entries.Select(e => e.Level));
+    }
 }
