@@ -156,8 +156,11 @@ public sealed class ZoServerDataExchangeTests : ProductHostTest, IDisposable
     {
         var sim = new SimulatedAndroidHost();
         Start(HostProfile.AndroidWithHost, sim, cfg: $"[app]\n{AccountServer.ProductionUrlKey}={_server.BaseUrl}\n");
+        // The host sends the header object as a JSON string inside Data.
+        var headers = System.Text.Json.JsonSerializer.Serialize("{\"token\":\"t1\",\"uid\":\"42\"}");
+        var reply = System.Text.Json.JsonSerializer.Serialize(new { Status = 1, Message = "", Data = headers });
         sim.Answer(AndroidClassNames.PlatformSystem, "openProtocol", a => ((string)a[0]!).StartsWith("quorvel://account/getHeaderInfo", StringComparison.Ordinal)
-            ? "{\"Status\":1,\"Message\":\"\",\"Data\":\"\\\"{\\\\\\\"token\\\\\\\":\\\\\\\"t1\\\\\\\",\\\\\\\"uid\\\\\\\":\\\\\\\"42\\\\\\\"}\\\"\"}"
+            ? reply
             : sim.AnswerRequest((string)a[0]!));
         _server.Serve("sysgamedata", "{\"status\":1,\"data\":[]}");
         using var other = LoopbackServer.Start();
