@@ -1,13 +1,11 @@
 using Quorvel.Ruk;
+using static Quorvel.Product.UmengStringHelper;
 
 namespace Quorvel.Product;
 
 // The promoted-app logo in the console's lower-left corner and the learning system's recommendations.
 public static partial class UmengEventStorage
 {
-    private const string DefaultPicture = "默认图";
-    private const string AllAges = "通龄";
-
     public static void LeftLogoClickEventUmeng(TikoAdvertismentData? data)
     {
         if (!Has(data, nameof(LeftLogoClickEventUmeng)) || !IsChinese) return;

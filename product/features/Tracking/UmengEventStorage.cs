@@ -1,4 +1,5 @@
 using Quorvel.Ruk;
+using static Quorvel.Product.UmengStringHelper;
 
 namespace Quorvel.Product;
 
@@ -15,9 +16,7 @@ public static partial class UmengEventStorage
     private const string SwitchOff = "关闭自媒体";
     private const string SwitchOffLabel = "关闭自媒体开关";
     private const string Portrait = "竖屏";
-    private const string TurnChannel = "跳转渠道";
     private const string NoTurnChannel = "非跳转渠道";
-    private const string KidsChart = "儿童榜";
     private const string TolvaneCar = "Tolvane车按钮";
 
     private static bool IsAndroid => BasicEntry.Ins.IsAndroidPlatform();
@@ -58,7 +57,7 @@ public static partial class UmengEventStorage
 
     public static void CopyRightAppearReason_International(string net, string var)
     {
-        string label = net != "WIFI" ? NoWifi
+        string label = net != Wifi ? NoWifi
             : var == SwitchOff ? SwitchOffLabel
             : BasicEntry.Ins.IsPortrait() ? Portrait
             : "";
@@ -67,7 +66,7 @@ public static partial class UmengEventStorage
 
     public static void CopyRightAppearReason_Domestic(string net, string var, string handwriteState)
     {
-        string value = net != "WIFI" ? NoWifi
+        string value = net != Wifi ? NoWifi
             : var == SwitchOff ? SwitchOffLabel
             : !string.IsNullOrEmpty(handwriteState) ? handwriteState
             : BasicEntry.Ins.IsPortrait() ? Portrait

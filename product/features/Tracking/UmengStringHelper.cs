@@ -10,12 +10,12 @@ namespace Quorvel.Product;
 /// </summary>
 public static partial class UmengStringHelper
 {
-    private const string Wifi = "WIFI";
-    private const string CarrierData = "数据网络";
-    private const string KidsChart = "儿童榜";
-    private const string AllAges = "通龄";
-    private const string DefaultPicture = "默认图";
-    private const string TurnChannel = "跳转渠道";
+    internal const string Wifi = "WIFI";
+    internal const string CarrierData = "数据网络";
+    internal const string KidsChart = "儿童榜";
+    internal const string AllAges = "通龄";
+    internal const string DefaultPicture = "默认图";
+    internal const string TurnChannel = "跳转渠道";
 
     private static readonly HashSet<TikoChannel> s_turnChannels =
     [
