@@ -66,9 +66,6 @@ public partial class NativePluginEventHandler : MonoSingleton<NativePluginEventH
         OnQuorvelUpdate?.Invoke(callback);
     }
 
-    /// <summary>The parental gate's answer, queued for the gate's next frame.</summary>
-    public void VERIFY_CALLBACK(string callback) => ZoNativeEvent.Ins?.DoVerifyCallback(callback);
-
     public void REWARD_INCENTIVE_VIDEO_BACK(string callback) => PluginRewardVideo.NativeCallback(callback);
 
     // The host's own text is ignored: the fixed word tells the reward video that it was closed.

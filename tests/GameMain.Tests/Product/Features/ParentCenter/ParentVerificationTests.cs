@@ -15,7 +15,7 @@ public sealed class ParentVerificationTests : ProductHostTest
     {
         var sim = new SimulatedAndroidHost { VerifyAnswer = answer };
         Start(HostProfile.AndroidWithHost, sim);
-        new SceneObject(SimulatedAndroidHost.MessageReceiver).AddComponent<NativePluginEventHandler>();
+        new SceneObject(SimulatedAndroidHost.MessageReceiver).AddComponent<GateAnswerReceiver>();
         return sim;
     }
 

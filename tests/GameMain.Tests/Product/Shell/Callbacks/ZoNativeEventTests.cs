@@ -1,6 +1,5 @@
 using Quorvel.Product;
 using Quorvel.Ruk;
-using Vezzo;
 
 namespace GameMain.Tests.Product.Shell.Callbacks;
 
@@ -38,17 +37,5 @@ public sealed class ZoNativeEventTests : ProductHostTest
         Events.VerifyCallback += heard.Add;
         Host.RunFrames(2);
         Assert.Empty(heard);
-    }
-
-    [Fact]
-    public void The_host_message_reaches_the_listener_through_the_receiver()
-    {
-        Start(HostProfile.AndroidWithHost);
-        new SceneObject(SimulatedAndroidHost.MessageReceiver).AddComponent<NativePluginEventHandler>();
-        var heard = new List<string>();
-        Events.VerifyCallback += heard.Add;
-        Simulated.SendMessage(SimulatedAndroidHost.MessageReceiver, "VERIFY_CALLBACK", "1");
-        Host.RunUntil(() => heard.Count == 1, 3, "the gate's answer");
-        Assert.Equal(["1"], heard);
     }
 }
