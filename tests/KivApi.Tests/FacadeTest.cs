@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quorvel.Ruk;
 using Vezzo;
 using Vezzo.Testing;
@@ -10,15 +9,9 @@ namespace KivApi.Tests;
 [Collection(FacadeStateCollection.Name)]
 public abstract class FacadeTest : IDisposable
 {
-    // The framework keeps its reset seam to its own test projects; reaching it by name keeps this
-    // project from needing the framework's internals for anything else.
-    private static readonly MethodInfo ResetFramework = typeof(GlobalModule).Assembly
-        .GetType("Quorvel.Ruk.RukTestReset", throwOnError: true)!
-        .GetMethod("ResetAll", BindingFlags.Static | BindingFlags.NonPublic)!;
-
     protected FacadeTest(bool debugBuild = false)
     {
-        ResetFramework.Invoke(null, null);
+        RukTestReset.ResetAll();
         KivInvoker.ResetForTests();
         Host = new TestHost(new TestHostOptions { Facts = new AppFacts { IsDevelopmentBuild = debugBuild } });
     }
@@ -29,7 +22,7 @@ public abstract class FacadeTest : IDisposable
     {
         Host.Dispose();
         KivInvoker.ResetForTests();
-        ResetFramework.Invoke(null, null);
+        RukTestReset.ResetAll();
         GC.SuppressFinalize(this);
     }
 

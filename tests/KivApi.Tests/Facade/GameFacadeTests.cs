@@ -1,3 +1,4 @@
+using Quorvel.Ruk;
 using Quorvel.Ruk.KivApi;
 using Quorvel.Ruk.KivApi.DataConvert;
 using Vezzo;
@@ -45,6 +46,20 @@ public sealed class GameFacadeTests : FacadeTest
         KIV.Global.SetMuteAll(true, false);
         KIV.Global.SetMuteAll(false);
         Assert.Equal(["SetMuteAll(True, False)", "SetMuteAll(False, True)"], StandInTargets.Calls);
+    }
+
+    [Fact]
+    public void The_mute_switch_reaches_the_product_audio_and_the_short_form_spares_its_channels()
+    {
+        var game = AudioMaster.Create("Rerid.Sfx", new CustomAudioLoader());
+        var product = AudioMaster.Create(Quorvel.Product.ZoAudio.CHANNEL_PREFIX + "Sfx", new CustomAudioLoader());
+
+        KIV.Global.SetMuteAll(true, false);
+        Assert.True(game.Mute && product.Mute);
+
+        KIV.Global.SetMuteAll(false);
+        Assert.False(game.Mute);
+        Assert.True(product.Mute);
     }
 
     [Fact]
