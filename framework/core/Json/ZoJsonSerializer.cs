@@ -7,7 +7,7 @@ namespace Quorvel.Ruk;
 
 /// <summary>
 /// Writes any object graph as compact JSON (no white space): scalars, strings (everything outside
-/// printable ASCII escaped), lists, dictionaries, dates as time stamps, <see cref="ZoJsonObject"/>
+/// printable ASCII escaped), lists, dictionaries, dates as time stamps, time spans, GUIDs and date-time offsets as text, <see cref="ZoJsonObject"/>
 /// trees, the engine's vector, rectangle, box and rotation types in fixed shapes, and other objects
 /// by their public members. One instance per call; calls may run on several threads at once.
 /// </summary>
@@ -94,6 +94,16 @@ public sealed partial class ZoJsonSerializer
             case double or decimal:
                 double number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
                 SerializeFloat(number.ToString("R", CultureInfo.InvariantCulture), double.IsFinite(number));
+                return;
+            // Text forms that parse back exactly; as records they would walk their static fields for good.
+            case TimeSpan span:
+                SerializeString(span.ToString("c", CultureInfo.InvariantCulture));
+                return;
+            case Guid guid:
+                SerializeString(guid.ToString("D", CultureInfo.InvariantCulture));
+                return;
+            case DateTimeOffset moment:
+                SerializeString(moment.ToString("O", CultureInfo.InvariantCulture));
                 return;
             default:
                 SerializeOther(value);

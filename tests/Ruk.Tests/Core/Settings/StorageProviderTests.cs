@@ -144,6 +144,57 @@ public sealed class StorageProviderTests : RukHostTest
         Assert.Equal("{\"pet\":{\"name\":\"Kiwi\",\"Age\":3},\"f\":0.5,\"list\":[1,2]}", File.ReadAllText(provider.FilePaths[0]));
     }
 
+    public sealed class Moments
+    {
+        public TimeSpan Span { get; set; }
+        public Guid Id { get; set; }
+        public DateTimeOffset At { get; set; }
+    }
+
+    [Fact]
+    public void Json_store_writes_time_spans_guids_and_offsets_as_text_and_reads_them_back()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "t.appsettings"));
+        var store = new JsonDataStorage(provider);
+        var span = new TimeSpan(1, 2, 3, 4, 500);
+        var id = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
+        var at = new DateTimeOffset(2026, 12, 18, 15, 6, 20, TimeSpan.FromHours(8)).AddTicks(1234567);
+        store.SetValue("span", span);
+        store.SetValue("id", id);
+        store.SetValue("at", at);
+        store.SetValue("moments", new Moments { Span = -span, Id = id, At = at });
+        Assert.True(store.Save());
+
+        Assert.Contains("\"span\":\"1.02:03:04.5000000\",\"id\":\"0f8fad5b-d9cb-469f-a165-70867728950e\",\"at\":\"2026-12-18T15:06:20.1234567+08:00\"",
+            File.ReadAllText(provider.FilePaths[0]));
+        var back = new JsonDataStorage(provider);
+        Assert.Equal(span, back.GetObject("span", TimeSpan.Zero));
+        Assert.Equal(id, back.GetObject("id", Guid.Empty));
+        Assert.Equal(at, back.GetObject("at", default(DateTimeOffset)));
+        Assert.Equal(at.Offset, back.GetObject("at", default(DateTimeOffset)).Offset);
+        var moments = back.GetObject<Moments>("moments", null!);
+        Assert.Equal((-span, id, at), (moments.Span, moments.Id, moments.At));
+    }
+
+    [Fact]
+    public void Json_store_refuses_a_value_it_cannot_write_when_it_is_set_and_keeps_saving()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "c.appsettings"));
+        var store = new JsonDataStorage(provider);
+        int saves = 0;
+        store.OnSave += (_, _) => saves++;
+        var cycle = new List<object>();
+        cycle.Add(cycle);
+
+        Assert.Throws<NotSupportedException>(() => store.SetValue("cycle", cycle));
+        store.SetValue("ok", 2);
+
+        Assert.False(store.HasKey("cycle"));
+        Assert.Equal(1, saves);
+        Assert.True(store.Save());
+        Assert.Equal(2, new JsonDataStorage(provider).GetInt("ok", 0));
+    }
+
     [Fact]
     public void Preference_store_maps_onto_the_engine_preferences()
     {
