@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quorvel.Ruk;
@@ -41,11 +42,33 @@ public sealed class ZoJsonParser : IDisposable
     private int depth;
     private readonly bool noWrapper;
 
+    // Members and elements of the objects and arrays being read, innermost last: each container takes
+    // its own run off the end when it closes, so it is built once at its final size.
+    private readonly List<KeyValuePair<string, object?>> members;
+    private readonly List<object?> elements;
+    private readonly JsonNameCache names;
+
+    // The lists and the name cache of the thread's last parse, kept for its next one. A parse takes them
+    // out while it runs, so a parse started inside another (from a log sink, say) makes its own.
+    [ThreadStatic] private static Scratch? spare;
+
+    private sealed class Scratch
+    {
+        public readonly List<KeyValuePair<string, object?>> Members = new();
+        public readonly List<object?> Elements = new();
+        public readonly JsonNameCache Names = new();
+    }
+
+    private readonly Scratch scratch;
+
     private ZoJsonParser(string jsonString, bool noWrapperObj)
     {
         ArgumentNullException.ThrowIfNull(jsonString);
         json = jsonString;
         noWrapper = noWrapperObj;
+        scratch = spare ?? new Scratch();
+        spare = null;
+        (members, elements, names) = (scratch.Members, scratch.Elements, scratch.Names);
     }
 
     /// <summary>
@@ -62,7 +85,14 @@ public sealed class ZoJsonParser : IDisposable
         return parser.ParseByToken(parser.NextToken());
     }
 
-    public void Dispose() => json = "";
+    public void Dispose()
+    {
+        json = "";
+        // A parse that failed leaves the runs it was reading.
+        members.Clear();
+        elements.Clear();
+        spare = scratch;
+    }
 
     private bool AtEnd => position >= json.Length;
 
@@ -84,7 +114,7 @@ public sealed class ZoJsonParser : IDisposable
     private void SkipWhiteSpace()
     {
         // Peek before the end test: white space is skipped only while there is input to look at.
-        while (char.IsWhiteSpace(Peek()))
+        while (IsWhiteSpace(Peek()))
         {
             position++;
             if (AtEnd) return;
@@ -94,17 +124,33 @@ public sealed class ZoJsonParser : IDisposable
     private ReadOnlySpan<char> NextWord()
     {
         int start = position;
-        while (!AtEnd && !IsWordBreak(json[position])) position++;
-        return json.AsSpan(start, position - start);
+        string text = json;
+        int i = position;
+        while ((uint)i < (uint)text.Length && !IsWordBreak(text[i])) i++;
+        position = i;
+        return text.AsSpan(start, i - start);
     }
 
-    private static bool IsWordBreak(char c) => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c);
+    // The ASCII answers of char.IsWhiteSpace and of the word breaks, looked up rather than computed per character.
+    private static readonly bool[] AsciiWhiteSpace = AsciiTable(c => char.IsWhiteSpace(c));
+    private static readonly bool[] AsciiWordBreak = AsciiTable(c => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c));
+
+    private static bool[] AsciiTable(Func<char, bool> test)
+    {
+        var table = new bool[128];
+        for (int c = 0; c < table.Length; c++) table[c] = test((char)c);
+        return table;
+    }
+
+    private static bool IsWhiteSpace(char c) => c < 128 ? AsciiWhiteSpace[c] : char.IsWhiteSpace(c);
+
+    private static bool IsWordBreak(char c) => c < 128 ? AsciiWordBreak[c] : char.IsWhiteSpace(c);
 
     private TOKEN NextToken()
     {
         SkipWhiteSpace();
         if (AtEnd) return TOKEN.NONE;
-        switch (Peek())
+        switch (json[position])
         {
             case '{': return TOKEN.CURLY_OPEN;
             case '[': return TOKEN.SQUARED_OPEN;
@@ -125,17 +171,15 @@ public sealed class ZoJsonParser : IDisposable
     /// <summary>The value the token starts; null (nothing, never wrapped) for a token that starts none.</summary>
     private object? ParseByToken(TOKEN token) => token switch
     {
-        TOKEN.STRING => Wrap(ParseString()),
-        TOKEN.NUMBER => Wrap(ParseNumber()),
-        TOKEN.TRUE => Wrap(true),
-        TOKEN.FALSE => Wrap(false),
-        TOKEN.NULL => Wrap(null),
+        TOKEN.STRING => noWrapper ? ParseString() : names.Wrapped(ParseStringSpan(out var text), text),
+        TOKEN.NUMBER => noWrapper ? ParseNumber() : ParseWrappedNumber(),
+        TOKEN.TRUE => noWrapper ? JsonScalars.True : JsonScalars.TrueValue,
+        TOKEN.FALSE => noWrapper ? JsonScalars.False : JsonScalars.FalseValue,
+        TOKEN.NULL => noWrapper ? null : JsonScalars.NullValue,
         TOKEN.CURLY_OPEN => Nested(ParseObject()),
         TOKEN.SQUARED_OPEN => Nested(ParseArray()),
         _ => null,
     };
-
-    private object? Wrap(object? value) => noWrapper ? value : new ZoJsonObject(value);
 
     private void Enter()
     {
@@ -151,38 +195,61 @@ public sealed class ZoJsonParser : IDisposable
 
     private object? ParseObject()
     {
-        IDictionary<string, object?>? plain = noWrapper ? new Dictionary<string, object?>() : null;
-        Dictionary<string, ZoJsonObject>? wrapped = noWrapper ? null : new Dictionary<string, ZoJsonObject>();
         Enter();
         position++;
+        int first = members.Count;
         while (true)
         {
             switch (NextToken())
             {
                 case TOKEN.NONE:
+                    members.RemoveRange(first, members.Count - first);
                     return null;
                 case TOKEN.COMMA:
                     continue;
                 case TOKEN.CURLY_CLOSE:
-                    return noWrapper ? plain : new ZoJsonObject(wrapped);
+                    return TakeObject(first);
                 default:
                     // Whatever the token, its first character is taken as the name's opening quote.
-                    string name = ParseString();
-                    if (NextToken() != TOKEN.COLON) return null;
+                    string name = names.Name(ParseStringSpan(out var escaped), escaped);
+                    if (NextToken() != TOKEN.COLON)
+                    {
+                        members.RemoveRange(first, members.Count - first);
+                        return null;
+                    }
                     position++;
-                    object? value = ParseByToken(NextToken());
-                    if (wrapped is not null) wrapped[name] = (ZoJsonObject)value!;
-                    else plain![name] = value;
+                    members.Add(new(name, ParseByToken(NextToken())));
                     break;
             }
         }
     }
 
+    private object TakeObject(int first)
+    {
+        var run = CollectionsMarshal.AsSpan(members)[first..];
+        object result;
+        // The indexer, not Add: a repeated name keeps its first place and its last value.
+        if (noWrapper)
+        {
+            var plain = new Dictionary<string, object?>(run.Length);
+            foreach (var (name, value) in run) plain[name] = value;
+            result = plain;
+        }
+        else
+        {
+            var wrapped = new Dictionary<string, ZoJsonObject>(run.Length);
+            foreach (var (name, value) in run) wrapped[name] = (ZoJsonObject)value!;
+            result = new ZoJsonObject(wrapped);
+        }
+        members.RemoveRange(first, run.Length);
+        return result;
+    }
+
     private object? ParseArray()
     {
-        var list = noWrapper ? (System.Collections.IList)new List<object?>() : new List<ZoJsonObject>();
         Enter();
         position++;
+        int first = elements.Count;
         while (true)
         {
             var token = NextToken();
@@ -190,41 +257,85 @@ public sealed class ZoJsonParser : IDisposable
             {
                 case TOKEN.NONE:
                 case TOKEN.COLON:
+                    elements.RemoveRange(first, elements.Count - first);
                     return null;
                 case TOKEN.COMMA:
                     continue;
                 case TOKEN.SQUARED_CLOSE:
-                    return noWrapper ? list : new ZoJsonObject(list);
+                    return TakeArray(first);
                 default:
-                    list.Add(ParseByToken(token));
+                    elements.Add(ParseByToken(token));
                     break;
             }
         }
     }
 
+    private object TakeArray(int first)
+    {
+        int count = elements.Count - first;
+        var run = CollectionsMarshal.AsSpan(elements).Slice(first, count);
+        object result;
+        if (noWrapper)
+        {
+            var plain = new List<object?>(count);
+            CollectionsMarshal.SetCount(plain, count);
+            run.CopyTo(CollectionsMarshal.AsSpan(plain));
+            result = plain;
+        }
+        else
+        {
+            var wrapped = new List<ZoJsonObject>(count);
+            CollectionsMarshal.SetCount(wrapped, count);
+            var target = CollectionsMarshal.AsSpan(wrapped);
+            for (int i = 0; i < run.Length; i++) target[i] = (ZoJsonObject)run[i]!;
+            result = new ZoJsonObject(wrapped);
+        }
+        elements.RemoveRange(first, count);
+        return result;
+    }
+
     private string ParseString()
     {
+        var text = ParseStringSpan(out var decoded);
+        return decoded ?? names.Text(text);
+    }
+
+    /// <summary>
+    /// Reads a string, its first character taken as the opening quote. A string without escapes is the returned
+    /// piece of the input and <paramref name="decoded"/> is null; otherwise <paramref name="decoded"/> holds it.
+    /// A string cut off by the end of the input ends there.
+    /// </summary>
+    private ReadOnlySpan<char> ParseStringSpan(out string? decoded)
+    {
         Next();
+        decoded = null;
         int start = position;
-        // Most strings hold no escape: take them in one piece.
-        while (!AtEnd)
+        var rest = json.AsSpan(start);
+        int stop = rest.IndexOfAny('"', '\\');
+        if (stop < 0)
         {
-            char c = json[position];
-            if (c == '"')
-            {
-                position++;
-                return json.Substring(start, position - 1 - start);
-            }
-            if (c == '\\') break;
-            position++;
+            position = json.Length;
+            return rest;
         }
-        // A string cut off by the end of the input ends there.
-        if (AtEnd) return json.Substring(start);
+        if (rest[stop] == '"')
+        {
+            position = start + stop + 1;
+            return rest[..stop];
+        }
+        position = start + stop;
+        decoded = ParseEscaped(start);
+        return default;
+    }
+
+    // The rest of a string from its first backslash, at position, with the plain text before it from start.
+    private string ParseEscaped(int start)
+    {
         var text = new StringBuilder(json, start, position - start, position - start + 16);
         while (!AtEnd)
         {
             int run = position;
-            while (!AtEnd && json[position] != '"' && json[position] != '\\') position++;
+            int stop = json.AsSpan(run).IndexOfAny('"', '\\');
+            position = stop < 0 ? json.Length : run + stop;
             text.Append(json, run, position - run);
             if (AtEnd) break;
             if (json[position++] == '"') break;
@@ -268,14 +379,50 @@ public sealed class ZoJsonParser : IDisposable
         _ => -1,
     };
 
-    private object ParseNumber()
+    private ZoJsonObject ParseWrappedNumber() =>
+        ReadNumber(NextWord(), out long integer, out double number) ? JsonScalars.Wrap(integer) : new ZoJsonObject(number);
+
+    private object ParseNumber() =>
+        ReadNumber(NextWord(), out long integer, out double number) ? JsonScalars.Box(integer) : number;
+
+    /// <summary>True with the 64-bit integer of an integer word, false with the float of any other.</summary>
+    private static bool ReadNumber(ReadOnlySpan<char> word, out long integer, out double number)
     {
-        var word = NextWord();
+        number = 0;
+        if (TryShortInteger(word, out integer)) return true;
         // A fraction or an exponent makes a float; so does an integer beyond the 64-bit range,
         // which keeps its magnitude instead of reading as 0.
-        if (word.IndexOfAny('.', 'e', 'E') >= 0) return ParseFloat(word);
-        if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long integer)) return integer;
-        return IsDigits(word) ? ParseFloat(word) : (object)0L;
+        if (word.IndexOfAny('.', 'e', 'E') >= 0)
+        {
+            number = ParseFloat(word);
+            return false;
+        }
+        if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out integer)) return true;
+        if (IsDigits(word))
+        {
+            number = ParseFloat(word);
+            return false;
+        }
+        integer = 0;
+        return true;
+    }
+
+    // Up to 18 digits after an optional minus sign cannot overflow: the common case, read without the library.
+    private static bool TryShortInteger(ReadOnlySpan<char> word, out long integer)
+    {
+        integer = 0;
+        bool negative = word.Length > 0 && word[0] == '-';
+        var digits = negative ? word[1..] : word;
+        if (digits.Length is 0 or > 18) return false;
+        long value = 0;
+        foreach (char c in digits)
+        {
+            uint digit = (uint)(c - '0');
+            if (digit > 9) return false;
+            value = value * 10 + digit;
+        }
+        integer = negative ? -value : value;
+        return true;
     }
 
     private static double ParseFloat(ReadOnlySpan<char> word) =>
