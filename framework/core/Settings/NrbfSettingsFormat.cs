@@ -22,18 +22,21 @@ internal static class NrbfSettingsFormat
     public const byte SerializedStreamHeader = 0;
     public const byte ClassWithId = 1;
     public const byte SystemClassWithMembersAndTypes = 4;
+    public const byte ClassWithMembersAndTypes = 5;
     public const byte BinaryObjectString = 6;
     public const byte BinaryArray = 7;
     public const byte MemberPrimitiveTyped = 8;
     public const byte MemberReference = 9;
     public const byte ObjectNull = 10;
     public const byte MessageEnd = 11;
+    public const byte BinaryLibrary = 12;
 
     // Member kinds (BinaryTypeEnumeration).
     public const byte KindPrimitive = 0;
     public const byte KindString = 1;
     public const byte KindObject = 2;
     public const byte KindSystemClass = 3;
+    public const byte KindClass = 4;
 
     public const byte ArraySingle = 0;
 
@@ -52,6 +55,7 @@ internal static class NrbfSettingsFormat
             TypeCode.UInt16 => 14,
             TypeCode.UInt32 => 15,
             TypeCode.UInt64 => 16,
+            TypeCode.DateTime => 13,
             _ => (byte?)null,
         };
 

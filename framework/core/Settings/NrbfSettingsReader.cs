@@ -5,9 +5,9 @@ namespace Quorvel.Ruk;
 
 /// <summary>
 /// Reads settings files with the safe MS-NRBF decoder and maps the records by hand: a string-to-object
-/// dictionary whose values are null, strings or primitives, a lone string or a lone primitive. No type
-/// named in the file is ever loaded or created. A dictionary value of any other kind (an object of some
-/// class, an array) is left out with an error line; any other root is refused.
+/// dictionary whose values are null, strings, primitives or class records (kept as records), a lone string or
+/// a lone primitive. No type named in the file is ever loaded or created. A dictionary value of any other
+/// kind (an array) is left out with an error line; any other root is refused.
 /// </summary>
 internal static class NrbfSettingsReader
 {
@@ -60,6 +60,10 @@ internal static class NrbfSettingsReader
                     break;
                 case PrimitiveTypeRecord primitive when NrbfSettingsFormat.IsStorable(primitive.Value):
                     result[key] = primitive.Value;
+                    break;
+                case ClassRecord kept:
+                    // Kept as read: the store maps it onto the type a caller asks for, and writes it back untouched.
+                    result[key] = kept;
                     break;
                 default:
                     Vezzo.EngineLog.Error($"BinaryUtility: the setting \"{key}\" holds a {value.TypeName.FullName}, which settings files may not hold; it is left out.");

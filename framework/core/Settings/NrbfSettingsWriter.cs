@@ -7,7 +7,8 @@ namespace Quorvel.Ruk;
 /// formatter writes for them: a string-to-object dictionary (members Version, Comparer, HashSize and
 /// KeyValuePairs; the comparer an empty class record; the pairs a single-dimension array of inline
 /// key/value records, the first with its member types, the rest pointing at it), whose values are null,
-/// strings or boxed primitives; or a lone string. Nothing else is written: other values are refused.
+/// strings, boxed primitives and dates, or the class records of <see cref="NrbfRecordWriter"/>; or a lone
+/// string. Nothing else is written: other values are refused.
 /// </summary>
 internal static class NrbfSettingsWriter
 {
@@ -46,11 +47,22 @@ internal static class NrbfSettingsWriter
 
     private static void WriteDictionary(BinaryWriter w, Dictionary<string, object?> dictionary)
     {
+        // The libraries that class records name come first, at the top level: the format takes them nowhere else.
+        using var body = new MemoryStream();
+        var records = new NrbfRecordWriter();
+        using (var b = new BinaryWriter(body, new UTF8Encoding(false), leaveOpen: true)) WriteDictionaryBody(b, dictionary, records);
+        records.WriteLibraries(w);
+        w.Flush();
+        body.WriteTo(w.BaseStream);
+    }
+
+    private static void WriteDictionaryBody(BinaryWriter w, Dictionary<string, object?> dictionary, NrbfRecordWriter records)
+    {
         // Refuse before writing anything, so a bad value costs no half-written stream.
         foreach (var (key, value) in dictionary)
         {
-            if (!NrbfSettingsFormat.IsStorable(value))
-                throw new NotSupportedException($"The setting \"{key}\" holds a {value!.GetType().FullName}; settings files hold strings, booleans and numbers only.");
+            if (!NrbfSettingsFormat.IsStorable(value) && !NrbfRecordWriter.IsRecord(value))
+                throw new NotSupportedException($"The setting \"{key}\" holds a {value!.GetType().FullName}; settings files hold strings, booleans, numbers, dates, enumerations and serialisable records.");
         }
 
         const int dictionaryId = 1, comparerId = 2, pairsId = 3;
@@ -95,11 +107,11 @@ internal static class NrbfSettingsWriter
                 w.Write(firstPairId);
             }
             WriteString(w, nextId++, key);
-            WriteValue(w, value, ref nextId);
+            WriteValue(w, value, ref nextId, records);
         }
     }
 
-    private static void WriteValue(BinaryWriter w, object? value, ref int nextId)
+    private static void WriteValue(BinaryWriter w, object? value, ref int nextId, NrbfRecordWriter records)
     {
         switch (value)
         {
@@ -110,8 +122,15 @@ internal static class NrbfSettingsWriter
                 WriteString(w, nextId++, s);
                 return;
         }
+        if (records.TryWrite(w, value, ref nextId)) return;
         w.Write(NrbfSettingsFormat.MemberPrimitiveTyped);
         w.Write(NrbfSettingsFormat.PrimitiveCode(value.GetType())!.Value);
+        WritePrimitive(w, value);
+    }
+
+    /// <summary>The bytes of a primitive value, without a record header.</summary>
+    public static void WritePrimitive(BinaryWriter w, object value)
+    {
         switch (value)
         {
             case bool v: w.Write(v); break;
@@ -125,6 +144,7 @@ internal static class NrbfSettingsWriter
             case ulong v: w.Write(v); break;
             case float v: w.Write(v); break;
             case double v: w.Write(v); break;
+            case DateTime v: w.Write(NrbfRecordWriter.DateTimeData(v)); break;
             default: throw new NotSupportedException($"No settings value of type {value.GetType().FullName}.");
         }
     }
@@ -141,7 +161,7 @@ internal static class NrbfSettingsWriter
     }
 
     // BinaryWriter.Write(string) is the length-prefixed UTF-8 string the format asks for.
-    private static void WriteString(BinaryWriter w, int id, string s)
+    public static void WriteString(BinaryWriter w, int id, string s)
     {
         w.Write(NrbfSettingsFormat.BinaryObjectString);
         w.Write(id);

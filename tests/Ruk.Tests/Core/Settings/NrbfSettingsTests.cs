@@ -61,22 +61,77 @@ public sealed class NrbfSettingsTests : RukHostTest
     }
 
     [Fact]
-    public void Object_of_a_foreign_class_is_left_out_and_never_created()
+    public void Object_of_a_foreign_class_is_kept_as_read_never_created_and_written_back()
     {
         var back = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.DictionaryWithForeignObject())!;
 
-        Assert.Equal(new Dictionary<string, object?> { ["name"] = "Kiwi" }, back);
-        var line = Assert.Single(Lines(LogLevel.Error));
-        Assert.Contains("\"gadget\"", line);
-        Assert.Contains("Evil.Gadget", line);
+        Assert.Equal("Kiwi", back["name"]);
+        var gadget = Assert.IsAssignableFrom<ClassRecord>(back["gadget"]);
+        Assert.Equal("Evil.Gadget", gadget.TypeName.FullName);
+        Assert.Empty(Lines(LogLevel.Error));
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "EvilAsm");
+
+        var again = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(BinaryUtility.SerializeBinary(back)!)!;
+        var kept = Assert.IsAssignableFrom<ClassRecord>(again["gadget"]);
+        Assert.Equal(("Evil.Gadget", "rm -rf /"), (kept.TypeName.FullName, kept.GetString("cmd")));
+        Assert.StartsWith("EvilAsm,", kept.TypeName.AssemblyName!.FullName);
+    }
+
+    public enum Mood : byte
+    {
+        Calm = 3,
+        Glad = 200,
+    }
+
+    [Serializable]
+    public class Animal
+    {
+        private int legs = 4;
+        public int Legs => legs;
+    }
+
+    [Serializable]
+    public struct Spot
+    {
+        public float X;
+        public Mood Mood;
+    }
+
+    [Serializable]
+    public sealed class Pet : Animal
+    {
+        public string? Name { get; set; }
+        public DateTime Born;
+        public Mood Mood;
+        public DayOfWeek Walk;
+        public Spot Home;
+        public object? Extra;
+        [NonSerialized] public int Scratch;
+    }
+
+    [Fact]
+    public void Record_is_written_as_the_formatter_names_its_members()
+    {
+        var pet = new Pet { Name = "Kiwi", Born = new DateTime(2020, 5, 6, 7, 8, 9, DateTimeKind.Utc), Mood = Mood.Glad, Walk = DayOfWeek.Friday, Home = new Spot { X = 1.5f, Mood = Mood.Calm }, Extra = 7L, Scratch = 9 };
+        var bytes = BinaryUtility.SerializeBinary(new Dictionary<string, object?> { ["pet"] = pet, ["again"] = new Pet() })!;
+
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes));
+        var pairs = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>().ToArray();
+        var record = pairs[0].GetClassRecord("value")!;
+        Assert.Equal(typeof(Pet).FullName, record.TypeName.FullName);
+        Assert.Equal(typeof(Pet).Assembly.FullName, record.TypeName.AssemblyName!.FullName);
+        Assert.Equal(["<Name>k__BackingField", "Born", "Mood", "Walk", "Home", "Extra", "Animal+legs"], record.MemberNames);
+        Assert.Equal(("Kiwi", pet.Born, 4, 7L), (record.GetString("<Name>k__BackingField"), record.GetDateTime("Born"), record.GetInt32("Animal+legs"), record.GetRawValue("Extra")));
+        Assert.Equal((byte)200, record.GetClassRecord("Mood")!.GetByte("value__"));
+        Assert.Equal("System.DayOfWeek", record.GetClassRecord("Walk")!.TypeName.FullName);
+        Assert.Equal(1.5f, record.GetClassRecord("Home")!.GetSingle("X"));
+        Assert.Equal(typeof(Pet).FullName, pairs[1].GetClassRecord("value")!.TypeName.FullName);
     }
 
     public static TheoryData<object> Unwritable => new()
     {
         new Dictionary<string, object?> { ["k"] = new Uri("http://127.0.0.1/") },
         new Dictionary<string, object?> { ["k"] = new[] { 1, 2 } },
-        new Dictionary<string, object?> { ["k"] = DayOfWeek.Monday },
         new Dictionary<string, string> { ["k"] = "v" },
         42,
     };

@@ -61,13 +61,70 @@ public sealed class StorageProviderTests : RukHostTest
         store.OnSave += (_, _) => saves++;
 
         Assert.Throws<NotSupportedException>(() => store.SetValue("r", new Uri("http://127.0.0.1/")));
-        Assert.Throws<NotSupportedException>(() => store.SetValue("e", DayOfWeek.Friday));
+        Assert.Throws<NotSupportedException>(() => store.SetValue("list", new Holder { Items = [1] }));
+        var loop = new Link();
+        loop.Next = loop;
+        Assert.Throws<NotSupportedException>(() => store.SetValue("loop", loop));
+        Assert.Throws<NotSupportedException>(() => store.SetValue("plain", new Pet()));
         store.SetValue("ok", 1.25);
 
-        Assert.False(store.HasKey("r"));
+        Assert.False(store.HasKey("r") || store.HasKey("list") || store.HasKey("loop") || store.HasKey("plain"));
         Assert.Equal(1, saves);
         Assert.True(store.Save());
         Assert.Equal(1.25, new BinaryDataStorage(provider).GetObject("ok", 0.0));
+    }
+
+    [Serializable]
+    public sealed class Holder
+    {
+        public List<int>? Items;
+    }
+
+    [Serializable]
+    public sealed class Link
+    {
+        public Link? Next;
+    }
+
+    [Serializable]
+    public sealed class Visit
+    {
+        public string? Who;
+        public DateTime When;
+        public DayOfWeek Day;
+        public Link? Chain;
+    }
+
+    [Fact]
+    public void Binary_store_keeps_dates_enumerations_and_records_across_a_reload()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "d.appsettings"));
+        var store = new BinaryDataStorage(provider);
+        var utc = new DateTime(2026, 12, 18, 15, 6, 20, DateTimeKind.Utc).AddTicks(7);
+        var local = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Local);
+        store.SetValue("utc", utc);
+        store.SetValue("local", local);
+        store.SetValue("day", DayOfWeek.Friday);
+        store.SetValue("visit", new Visit { Who = "Kiwi", When = utc, Day = DayOfWeek.Monday, Chain = new Link { Next = new Link() } });
+        Assert.True(store.Save());
+
+        var back = new BinaryDataStorage(provider);
+        Assert.Equal((utc, DateTimeKind.Utc), (back.GetObject("utc", default(DateTime)), back.GetObject("utc", default(DateTime)).Kind));
+        Assert.Equal((local, DateTimeKind.Local), (back.GetObject("local", default(DateTime)), back.GetObject("local", default(DateTime)).Kind));
+        Assert.Equal(DayOfWeek.Friday, back.GetObject("day", DayOfWeek.Sunday));
+        Assert.Equal(DayOfWeek.Friday, back.GetObject<DayOfWeek?>("day", null));
+        Assert.Throws<InvalidCastException>(() => back.GetObject("visit", new Link()));
+        var visit = back.GetObject<Visit>("visit", null!);
+        Assert.Equal(("Kiwi", utc, DayOfWeek.Monday), (visit.Who, visit.When, visit.Day));
+        Assert.NotNull(visit.Chain!.Next);
+        Assert.Null(visit.Chain.Next.Next);
+        Assert.Throws<InvalidCastException>(() => back.GetInt("day", 0));
+
+        // Saved again without being read, a record goes back as it came.
+        var third = new BinaryDataStorage(provider);
+        third.SetValue("more", 1);
+        Assert.True(third.Save());
+        Assert.Equal("Kiwi", new BinaryDataStorage(provider).GetObject<Visit>("visit", null!).Who);
     }
 
     [Fact]
