@@ -28,6 +28,22 @@ public sealed class StorageProviderTests : RukHostTest
         }
     }
 
+    private sealed class Counter
+    {
+        public int Count { get; set; }
+    }
+
+    /// <summary>A store over a fresh file of the test folder, with a count of the saves it asks for.</summary>
+    private (RecordingProvider, TStore, Counter) Watched<TStore>(string file, Func<AppSettingsPersistantProvider, TStore> create)
+        where TStore : IAppSettingsProvider
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, file));
+        var store = create(provider);
+        var saves = new Counter();
+        store.OnSave += (_, _) => saves.Count++;
+        return (provider, store, saves);
+    }
+
     private RecordingProvider Provider(string main, string? bak = null)
     {
         string path = Path.Combine(Folder, "s.appsettings");
@@ -55,10 +71,7 @@ public sealed class StorageProviderTests : RukHostTest
     [Fact]
     public void Binary_store_refuses_values_its_file_cannot_hold_and_keeps_saving()
     {
-        var provider = new RecordingProvider(Path.Combine(Folder, "b.appsettings"));
-        var store = new BinaryDataStorage(provider);
-        int saves = 0;
-        store.OnSave += (_, _) => saves++;
+        var (provider, store, saves) = Watched("b.appsettings", p => new BinaryDataStorage(p));
 
         Assert.Throws<NotSupportedException>(() => store.SetValue("r", new Uri("http://127.0.0.1/")));
         Assert.Throws<NotSupportedException>(() => store.SetValue("list", new Holder { Items = [1] }));
@@ -69,7 +82,7 @@ public sealed class StorageProviderTests : RukHostTest
         store.SetValue("ok", 1.25);
 
         Assert.False(store.HasKey("r") || store.HasKey("list") || store.HasKey("loop") || store.HasKey("plain"));
-        Assert.Equal(1, saves);
+        Assert.Equal(1, saves.Count);
         Assert.True(store.Save());
         Assert.Equal(1.25, new BinaryDataStorage(provider).GetObject("ok", 0.0));
     }
@@ -236,10 +249,7 @@ public sealed class StorageProviderTests : RukHostTest
     [Fact]
     public void Json_store_refuses_a_value_it_cannot_write_when_it_is_set_and_keeps_saving()
     {
-        var provider = new RecordingProvider(Path.Combine(Folder, "c.appsettings"));
-        var store = new JsonDataStorage(provider);
-        int saves = 0;
-        store.OnSave += (_, _) => saves++;
+        var (provider, store, saves) = Watched("c.appsettings", p => new JsonDataStorage(p));
         var cycle = new List<object>();
         cycle.Add(cycle);
 
@@ -247,7 +257,7 @@ public sealed class StorageProviderTests : RukHostTest
         store.SetValue("ok", 2);
 
         Assert.False(store.HasKey("cycle"));
-        Assert.Equal(1, saves);
+        Assert.Equal(1, saves.Count);
         Assert.True(store.Save());
         Assert.Equal(2, new JsonDataStorage(provider).GetInt("ok", 0));
     }
