@@ -38,9 +38,6 @@ internal sealed class JsonTextBuffer : IDisposable
     /// <summary>The last <paramref name="count"/> characters written.</summary>
     public ReadOnlySpan<char> Last(int count) => chars.AsSpan(length - count, count);
 
-    /// <summary>Takes back the last <paramref name="count"/> characters written.</summary>
-    public void Remove(int count) => length -= count;
-
     public int Length => length;
 
     public override string ToString() => new(chars, 0, length);

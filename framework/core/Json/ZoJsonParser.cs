@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Quorvel.Ruk;
 
@@ -10,7 +9,7 @@ namespace Quorvel.Ruk;
 /// ignored; any Unicode white space), strict elsewhere (lower-case literals, no comments, names
 /// must be strings). One instance per parse; instances share nothing, so parses may run on several threads.
 /// </summary>
-public sealed class ZoJsonParser : IDisposable
+public sealed partial class ZoJsonParser : IDisposable
 {
     /// <summary>Token kinds, in this order and with these values.</summary>
     public enum TOKEN
@@ -51,6 +50,8 @@ public sealed class ZoJsonParser : IDisposable
     // The lists and the name cache of the thread's last parse, kept for its next one. A parse takes them
     // out while it runs, so a parse started inside another (from a log sink, say) makes its own.
     [ThreadStatic] private static Scratch? spare;
+    private const int LargestKeptMembers = 1024;
+    private const int LargestKeptElements = 16384;
 
     private sealed class Scratch
     {
@@ -91,25 +92,26 @@ public sealed class ZoJsonParser : IDisposable
         // A parse that failed leaves the runs it was reading.
         members.Clear();
         elements.Clear();
-        spare = scratch;
+        // Lists grown by one huge document are not worth holding for the rest of the thread's life.
+        if (members.Capacity <= LargestKeptMembers && elements.Capacity <= LargestKeptElements) spare = scratch;
     }
 
     private bool AtEnd => position >= json.Length;
 
-    private char Peek()
+    // The failures live in methods of their own, so the per-character calls stay small enough to inline.
+    private char Peek() => AtEnd ? EndOfText() : json[position];
+
+    private char Next() => AtEnd ? throw EndInsideString() : json[position++];
+
+    private char EndOfText()
     {
-        if (!AtEnd) return json[position];
         var error = new FormatException($"The JSON text ends at position {position} where a value or a closing bracket is expected.");
         global::Quorvel.ULog.Info("Wrong char index:" + EndOfInput.ToString(CultureInfo.InvariantCulture));
         global::Quorvel.ULog.Exception(error);
         throw error;
     }
 
-    private char Next()
-    {
-        if (AtEnd) throw new FormatException($"The JSON text ends at position {position} inside a string.");
-        return json[position++];
-    }
+    private FormatException EndInsideString() => new($"The JSON text ends at position {position} inside a string.");
 
     private void SkipWhiteSpace()
     {
@@ -292,146 +294,5 @@ public sealed class ZoJsonParser : IDisposable
         }
         elements.RemoveRange(first, count);
         return result;
-    }
-
-    private string ParseString()
-    {
-        var text = ParseStringSpan(out var decoded);
-        return decoded ?? names.Text(text);
-    }
-
-    /// <summary>
-    /// Reads a string, its first character taken as the opening quote. A string without escapes is the returned
-    /// piece of the input and <paramref name="decoded"/> is null; otherwise <paramref name="decoded"/> holds it.
-    /// A string cut off by the end of the input ends there.
-    /// </summary>
-    private ReadOnlySpan<char> ParseStringSpan(out string? decoded)
-    {
-        Next();
-        decoded = null;
-        int start = position;
-        var rest = json.AsSpan(start);
-        int stop = rest.IndexOfAny('"', '\\');
-        if (stop < 0)
-        {
-            position = json.Length;
-            return rest;
-        }
-        if (rest[stop] == '"')
-        {
-            position = start + stop + 1;
-            return rest[..stop];
-        }
-        position = start + stop;
-        decoded = ParseEscaped(start);
-        return default;
-    }
-
-    // The rest of a string from its first backslash, at position, with the plain text before it from start.
-    private string ParseEscaped(int start)
-    {
-        var text = new StringBuilder(json, start, position - start, position - start + 16);
-        while (!AtEnd)
-        {
-            int run = position;
-            int stop = json.AsSpan(run).IndexOfAny('"', '\\');
-            position = stop < 0 ? json.Length : run + stop;
-            text.Append(json, run, position - run);
-            if (AtEnd) break;
-            if (json[position++] == '"') break;
-            if (AtEnd) break;
-            char escaped = json[position++];
-            switch (escaped)
-            {
-                case '"' or '\\' or '/': text.Append(escaped); break;
-                case 'b': text.Append('\b'); break;
-                case 'f': text.Append('\f'); break;
-                case 'n': text.Append('\n'); break;
-                case 'r': text.Append('\r'); break;
-                case 't': text.Append('\t'); break;
-                case 'u': text.Append(ParseCodeUnit()); break;
-                default: break; // an unknown escape drops both characters
-            }
-        }
-        return text.ToString();
-    }
-
-    private char ParseCodeUnit()
-    {
-        int value = 0;
-        for (int i = 0; i < 4; i++)
-        {
-            if (AtEnd) throw new FormatException($"The JSON text ends at position {position} inside a \\u escape.");
-            int digit = HexValue(json[position]);
-            if (digit < 0)
-                throw new FormatException($"Invalid \\u escape in the JSON text at position {position}: '{json[position]}' is no hexadecimal digit.");
-            position++;
-            value = (value << 4) | digit;
-        }
-        return (char)value;
-    }
-
-    private static int HexValue(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
-
-    private ZoJsonObject ParseWrappedNumber() =>
-        ReadNumber(NextWord(), out long integer, out double number) ? JsonScalars.Wrap(integer) : new ZoJsonObject(number);
-
-    private object ParseNumber() =>
-        ReadNumber(NextWord(), out long integer, out double number) ? JsonScalars.Box(integer) : number;
-
-    /// <summary>True with the 64-bit integer of an integer word, false with the float of any other.</summary>
-    private static bool ReadNumber(ReadOnlySpan<char> word, out long integer, out double number)
-    {
-        number = 0;
-        if (TryShortInteger(word, out integer)) return true;
-        // A fraction or an exponent makes a float; so does an integer beyond the 64-bit range,
-        // which keeps its magnitude instead of reading as 0.
-        if (word.IndexOfAny('.', 'e', 'E') >= 0)
-        {
-            number = ParseFloat(word);
-            return false;
-        }
-        if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out integer)) return true;
-        if (IsDigits(word))
-        {
-            number = ParseFloat(word);
-            return false;
-        }
-        integer = 0;
-        return true;
-    }
-
-    // Up to 18 digits after an optional minus sign cannot overflow: the common case, read without the library.
-    private static bool TryShortInteger(ReadOnlySpan<char> word, out long integer)
-    {
-        integer = 0;
-        bool negative = word.Length > 0 && word[0] == '-';
-        var digits = negative ? word[1..] : word;
-        if (digits.Length is 0 or > 18) return false;
-        long value = 0;
-        foreach (char c in digits)
-        {
-            uint digit = (uint)(c - '0');
-            if (digit > 9) return false;
-            value = value * 10 + digit;
-        }
-        integer = negative ? -value : value;
-        return true;
-    }
-
-    private static double ParseFloat(ReadOnlySpan<char> word) =>
-        double.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
-            CultureInfo.InvariantCulture, out double value) ? value : 0.0;
-
-    private static bool IsDigits(ReadOnlySpan<char> word)
-    {
-        if (word.Length > 0 && word[0] == '-') word = word[1..];
-        return word.Length > 0 && !word.ContainsAnyExceptInRange('0', '9');
     }
 }

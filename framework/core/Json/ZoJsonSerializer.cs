@@ -75,6 +75,13 @@ public sealed partial class ZoJsonSerializer
             case bool flag:
                 builder.Append(flag ? "true" : "false");
                 return;
+            // The numbers of a parsed tree, ahead of the list and dictionary tests they would only fail.
+            case long integer:
+                builder.AppendFormatted(integer, default);
+                return;
+            case double number:
+                SerializeFloat(number, double.IsFinite(number));
+                return;
         }
         var type = value.GetType();
         // The containers of a parsed tree, which no custom serializer targets.
