@@ -105,7 +105,7 @@ public sealed partial class ZoJsonParser
         // which keeps its magnitude instead of reading as 0.
         if (word.IndexOfAny('.', 'e', 'E') >= 0)
         {
-            number = ParseFloat(word);
+            number = TryShortDecimal(word, out double quick) ? quick : ParseFloat(word);
             return false;
         }
         if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out integer)) return true;
@@ -133,6 +133,30 @@ public sealed partial class ZoJsonParser
             value = value * 10 + digit;
         }
         integer = negative ? -value : value;
+        return true;
+    }
+
+    private static readonly double[] PowersOfTen = Enumerable.Range(0, 23).Select(k => Math.Pow(10, k)).ToArray();
+
+    // Up to 15 digits around one point: both the digits and the power of ten are exact doubles, so one
+    // division gives the correctly rounded value the library's parse would (the classic fast path).
+    private static bool TryShortDecimal(ReadOnlySpan<char> word, out double number)
+    {
+        number = 0;
+        bool negative = word.Length > 0 && word[0] == '-';
+        var text = negative ? word[1..] : word;
+        int point = text.IndexOf('.');
+        if (point < 0 || text.Length - 1 > 15 || text.Length < 2) return false;
+        long digits = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (i == point) continue;
+            uint digit = (uint)(text[i] - '0');
+            if (digit > 9) return false;
+            digits = digits * 10 + digit;
+        }
+        double value = digits / PowersOfTen[text.Length - 1 - point];
+        number = negative ? -value : value;
         return true;
     }
 
