@@ -1,59 +1,13 @@
 using BakingCommon;
-using GameMain.Tests.Product.Features.Tracking;
-using Quorvel.Ruk;
 using Vezzo;
-using Vezzo.Play;
-using Vezzo.Testing;
-using VOSK.Math;
 using WelcomeScene;
 using SceneManager = BakingCommon.SceneManager;
 
 namespace GameMain.Tests.Foundation;
 
-/// <summary>The shipped welcome scene "开始界面" played on the frame clock: the opening, the title, the play tap and the walk to the door.</summary>
-public sealed class WelcomeSceneTests : GameHostTest
+/// <summary>The welcome scene before the play tap: creation, the opening's timeline and effects, the title and its shaking button.</summary>
+public sealed class WelcomeSceneTests : WelcomeSceneTest
 {
-    // Times are kept to the frame they land on.
-    private const float Frame = TestHost.FrameSeconds;
-
-    private readonly ToneClips _clips = new(("01002_2", 60f), ("01004", 30f));
-    private readonly PlayDriver _driver;
-    private WelcomeStage _stage = null!;
-
-    public WelcomeSceneTests() : base(Debug)
-    {
-        AudioMaster.DefaultAudioLoader = _clips;
-        _driver = new PlayDriver(Host.Engine);
-    }
-
-    private WelcomeSceneController Welcome => EngineObject.FindFirst<WelcomeSceneController>()!;
-
-    private SimulatedAndroidHost Sim => (SimulatedAndroidHost)Host.Engine.Android!;
-
-    private void Open(string language = "zh")
-    {
-        Localizer.SetLocalier(new FixedLanguage(language));
-        _stage = new WelcomeStage(_clips, Host.Engine.Android!);
-        Scenes.Load(SceneType.Welcome.ToStringScene());
-        Host.RunFrames(1);
-    }
-
-    /// <summary>Runs frame by frame, noting what happens, until <paramref name="seconds"/> of game time have passed.</summary>
-    private void Play(float seconds)
-    {
-        float end = Clock.Time + seconds - Frame / 2f;
-        while (Clock.Time < end)
-        {
-            Host.RunFrames(1);
-            _stage.Look();
-        }
-    }
-
-    private float OpeningStart => _stage.First("Lolo:Begin");
-
-    private void AssertAt(float seconds, string what, float from)
-        => Assert.InRange(_stage.First(what, from) - from, seconds - Frame / 2f, seconds + 1.5f * Frame);
-
     [Fact]
     public void Creation_hides_the_title_the_button_and_the_effects_and_counts_the_visit()
     {
@@ -94,7 +48,7 @@ public sealed class WelcomeSceneTests : GameHostTest
         Assert.True(music.IsPlaying && music.Loop);
         Assert.Equal(GlobalGameState.welcomeSceneBGMVolume, music.Volume);
         Assert.Same(music, SoundManager.Instance!.backgroundAudioSource);
-        float launch = _stage.First("event plenk024");
+        float launch = Stage.First("event plenk024");
         AssertAt(0.5f + Frame, "Lolo:Begin", launch);
     }
 
@@ -171,15 +125,15 @@ public sealed class WelcomeSceneTests : GameHostTest
         Play(21f);
         var welcomeAni = EngineObject.FindFirst<WelcomeSceneController>()!;
         Assert.Null(SceneObject.Find("WelcomeAni"));
-        float end = _stage.First("event plenk025");
+        float end = Stage.First("event plenk025");
         AssertAt(0f, "sound 01005", end);
         AssertAt(0.42f, "sound 03013", end);
         Assert.True(Welcome.Title!.ActiveSelf && Welcome.PlayButton!.ActiveSelf);
 
         Play(12f);
-        float firstShake = _stage.First("PlayButton:Loop");
+        float firstShake = Stage.First("PlayButton:Loop");
         AssertAt(0.98f, "PlayButton:Loop", end);
-        float[] shakes = _stage.All("sound 01007").ToArray();
+        float[] shakes = Stage.All("sound 01007").ToArray();
         Assert.True(shakes.Length >= 3, $"{shakes.Length} shakes");
         AssertAt(3f, "sound 01007", firstShake);
         for (int i = 1; i < shakes.Length; i++) Assert.InRange(shakes[i] - shakes[i - 1], 3.6f, 3.6f + 2.5f * Frame);
@@ -198,10 +152,10 @@ public sealed class WelcomeSceneTests : GameHostTest
         Assert.False(skip.ActiveSelf);
         Assert.Null(SceneObject.Find("WelcomeAni"));
         Assert.True(Welcome.Title!.ActiveSelf);
-        Assert.False(_stage.Saw("TuZi:Loop"));
+        Assert.False(Stage.Saw("TuZi:Loop"));
         Assert.DoesNotContain(EngineObject.FindAll<AudioSource>(), s => s.IsPlaying && s.Clip?.Name == "01004");
         Play(10f);
-        Assert.False(_stage.Saw("event plenk025"));
+        Assert.False(Stage.Saw("event plenk025"));
     }
 
     [Fact]
@@ -210,15 +164,15 @@ public sealed class WelcomeSceneTests : GameHostTest
         Open();
         Play(21f);
         Welcome.OnNativePause(true);
-        int heard = _stage.All("sound 01007").Count();
+        int heard = Stage.All("sound 01007").Count();
         Play(8f);
-        Assert.Equal(heard, _stage.All("sound 01007").Count());
-        Assert.True(_stage.All("PlayButton:Loop").Count() >= 3);
+        Assert.Equal(heard, Stage.All("sound 01007").Count());
+        Assert.True(Stage.All("PlayButton:Loop").Count() >= 3);
         Assert.False(Welcome.GetComponent<AudioSource>()!.Enabled);
 
         Welcome.OnNativePause(false);
         Assert.True(Welcome.GetComponent<AudioSource>()!.Enabled);
         Play(4f);
-        Assert.True(_stage.All("sound 01007").Count() > heard);
+        Assert.True(Stage.All("sound 01007").Count() > heard);
     }
 }
