@@ -7,11 +7,13 @@ public static partial class ArabicFixer
 
     private const char Tatweel = '\u0640';
 
+    private const char Hamza = '\u0621';
+
     // Letter → first presentation form (isolated; then final, and for letters that join on both sides
     // initial and medial, at the next code points) and whether it joins the letter after it.
     private static readonly Dictionary<char, (char Isolated, bool Dual)> s_letters = new()
     {
-        ['\u0621'] = ('\uFE80', false), // hamza: never joins; handled as a non-joiner below
+        ['\u0621'] = ('\uFE80', false), // hamza: never joins
         ['\u0622'] = ('\uFE81', false),
         ['\u0623'] = ('\uFE83', false),
         ['\u0624'] = ('\uFE85', false),

@@ -26,9 +26,14 @@ public static partial class ArabicFixer
         for (int i = 0; i < line.Length; i++)
         {
             char c = line[i];
-            if (!s_letters.TryGetValue(c, out var letter) || c == '\u0621')
+            if (!s_letters.TryGetValue(c, out var letter))
             {
                 s.Append(c);
+                continue;
+            }
+            if (c == Hamza)
+            {
+                s.Append(letter.Isolated);
                 continue;
             }
             bool joinsBefore = JoinsForward(Neighbour(line, i, -1));
@@ -54,7 +59,7 @@ public static partial class ArabicFixer
 
     private static bool JoinsForward(char c) => c == Tatweel || (s_letters.TryGetValue(c, out var l) && l.Dual);
 
-    private static bool JoinsBackward(char c) => c == Tatweel || (c != '\u0621' && s_letters.ContainsKey(c));
+    private static bool JoinsBackward(char c) => c == Tatweel || (c != Hamza && s_letters.ContainsKey(c));
 
     // The nearest character that is not a mark, that way; '\0' or -1 when there is none.
     private static char Neighbour(string line, int i, int step) => NeighbourIndex(line, i, step) is var j and >= 0 ? line[j] : '\0';
