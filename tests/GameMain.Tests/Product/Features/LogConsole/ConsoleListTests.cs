@@ -142,6 +142,24 @@ public sealed class ConsoleListTests : ProductHostTest
     }
 
     [Fact]
+    public void Hand_scrolling_walks_the_whole_store_down_to_its_first_line_and_back()
+    {
+        var console = Console();
+        console.Add(30);
+        ManualScrollController.IsManualMove = true;
+        for (int i = 0; i < 200 && console.Auto.CurrentIndex >= ConsoleTemplate.RowCount; i++) console.Manual.ManualMoveItem(-H / 2f);
+        for (int i = 0; i < 4; i++) console.Manual.ManualMoveItem(-H / 2f);
+        Assert.Equal(Enumerable.Range(1, 9).Select(n => "No." + n), console.Rows.Select(ConsoleTemplate.Number));
+        // The list stops with the first row's top edge within one step below the panel's top.
+        Assert.InRange(Y(console.Rows[0]), -H, -H / 2f);
+
+        for (int i = 0; i < 200 && console.Auto.CurrentIndex < 29; i++) console.Manual.ManualMoveItem(H / 2f);
+        for (int i = 0; i < 4; i++) console.Manual.ManualMoveItem(H / 2f);
+        Assert.Equal(Enumerable.Range(22, 9).Select(n => "No." + n), console.Rows.Select(ConsoleTemplate.Number));
+        Assert.True(Y(console.Rows[^1]) + ConsoleTemplate.Height >= H / 2f, "the newest row should end inside the panel");
+    }
+
+    [Fact]
     public void A_row_slides_sideways_only_when_its_text_is_wider_than_the_row()
     {
         var console = Console();
