@@ -3,14 +3,8 @@ using Vezzo;
 
 namespace GameMain.Tests.Product.Features.LogConsole;
 
-public sealed class ConsoleButtonsTests : ProductHostTest
+public sealed class ConsoleButtonsTests : ConsoleTest
 {
-    private ConsoleTemplate Console()
-    {
-        _ = Host;
-        return new ConsoleTemplate();
-    }
-
     private static Label Label(string text)
     {
         var label = new SceneObject("Label").AddComponent<Label>();

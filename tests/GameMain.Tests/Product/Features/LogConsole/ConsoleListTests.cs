@@ -4,18 +4,12 @@ using Vezzo.Play;
 
 namespace GameMain.Tests.Product.Features.LogConsole;
 
-public sealed class ConsoleListTests : ProductHostTest
+public sealed class ConsoleListTests : ConsoleTest
 {
     private const float H = ConsoleTemplate.RowHeight;
 
     // The panel's top-left corner on the screen: the console is centred on a 1920 x 1080 screen.
     private static readonly Vector2 PanelTopLeft = new(960f - ConsoleTemplate.Width / 2f, 540f + ConsoleTemplate.Height / 2f);
-
-    private ConsoleTemplate Console()
-    {
-        _ = Host;
-        return new ConsoleTemplate();
-    }
 
     private static float Y(LayoutRect row) => row.AnchoredPosition.y;
 

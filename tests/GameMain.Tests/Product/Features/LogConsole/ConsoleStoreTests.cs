@@ -3,14 +3,8 @@ using Vezzo;
 
 namespace GameMain.Tests.Product.Features.LogConsole;
 
-public sealed class ConsoleStoreTests : ProductHostTest
+public sealed class ConsoleStoreTests : ConsoleTest
 {
-    private ConsoleTemplate Console()
-    {
-        _ = Host;
-        return new ConsoleTemplate();
-    }
-
     public static TheoryData<string, LogType, Color> EngineLines => new()
     {
         { "info", LogType.Log, Color.White },
