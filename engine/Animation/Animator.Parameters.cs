@@ -43,7 +43,10 @@ public sealed partial class Animator
 
     private void Set(int hash, string? name, AnimatorParameterKind kind, float value)
     {
-        if (Check(hash, name, kind)) _values![hash] = value;
+        if (!Check(hash, name, kind)) return;
+        _values![hash] = value;
+        if (kind == AnimatorParameterKind.Trigger && value != 0f)
+            (_triggerHistory ??= new List<string>()).Add(controller!.Parameters.First(p => p.Hash == hash).Name);
     }
 
     private float Get(int hash, string? name, AnimatorParameterKind kind)

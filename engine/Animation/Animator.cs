@@ -17,6 +17,7 @@ public sealed partial class Animator : Behaviour
     [NonSerialized] private AnimatorController? _built;
     [NonSerialized] private Dictionary<int, float>? _values;
     [NonSerialized] private AnimatorLayerRun[]? _layers;
+    [NonSerialized] private List<string>? _triggerHistory;
 
     /// <summary>The state machine played; assigning another starts it afresh (parameters back to their defaults).</summary>
     public AnimatorController? Controller
@@ -51,6 +52,20 @@ public sealed partial class Animator : Behaviour
     public bool IsInTransition(int layer) => Layer(layer)?.InTransition ?? false;
 
     public bool HasState(int layer, int stateHash) => Layer(layer)?.Definition.IndexOf(stateHash) >= 0;
+
+    /// <summary>
+    /// This animator's own state behaviours of type <typeparamref name="T"/>, layer by layer and state
+    /// by state; empty without a controller. The same instances receive the state callbacks.
+    /// </summary>
+    public T[] GetBehaviours<T>() where T : StateBehaviour
+        => Ensure() ? _layers!.SelectMany(l => l.Behaviours).OfType<T>().ToArray() : [];
+
+    /// <summary>The first of <see cref="GetBehaviours{T}"/>, or null.</summary>
+    public T? GetBehaviour<T>() where T : StateBehaviour
+        => Ensure() ? _layers!.SelectMany(l => l.Behaviours).OfType<T>().FirstOrDefault() : null;
+
+    /// <summary>Every trigger set on this animator, by name, in the order set (for tests and the play account).</summary>
+    public IReadOnlyList<string> TriggerHistory => _triggerHistory ??= new List<string>();
 
     /// <summary>Back to every layer's default state and every parameter's default, as on a fresh start.</summary>
     public void Rebind() => _built = null;

@@ -32,6 +32,9 @@ internal sealed class AnimatorLayerRun
 
     public AnimatorLayerDefinition Definition { get; }
 
+    /// <summary>This animator's state behaviours of the layer, state by state.</summary>
+    public IEnumerable<StateBehaviour> Behaviours => _behaviours.SelectMany(b => b);
+
     public Jump? Pending { get; set; }
 
     public bool InTransition => _next >= 0;

@@ -78,6 +78,17 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Calls <paramref name="call"/> on every started, enabled behaviour in per-frame order; no allocation.</summary>
+    public void ForEachRunning(Action<Behaviour> call)
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _live[i];
+            if (b.EnabledNow && b.HasStarted && !b.IsDestroyed) call(b);
+        }
+    }
+
     public void ForEachLive(Action<Behaviour> call)
     {
         foreach (var b in _live.Concat(_joining).ToArray())

@@ -29,7 +29,11 @@ public sealed class InputFeed
     /// <summary>Turns the scroll wheel by <paramref name="amount"/> for the next frame.</summary>
     public void Scroll(float amount) => PendingScroll += amount;
 
+    /// <summary>Presses a key for the next frame (down in that frame only).</summary>
     public void PressKey(InputKey key) => PendingKeys.Add(key);
+
+    /// <summary>Presses the device's system back key, which the next frame also reads as <see cref="InputKey.Escape"/>.</summary>
+    public void PressBack() => PendingKeys.Add(InputKey.Back);
 
     /// <summary>True while input for frames not yet run is waiting.</summary>
     public bool HasPending => Pending.Count > 0;

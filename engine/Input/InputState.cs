@@ -111,7 +111,11 @@ internal sealed class InputState
         Scroll = Feed.PendingScroll;
         Feed.PendingScroll = 0f;
         _keysDown.Clear();
-        foreach (var k in Feed.PendingKeys) _keysDown.Add(k);
+        foreach (var k in Feed.PendingKeys)
+        {
+            _keysDown.Add(k);
+            if (k == InputKey.Back) _keysDown.Add(InputKey.Escape);
+        }
         Feed.PendingKeys.Clear();
     }
 

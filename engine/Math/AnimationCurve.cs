@@ -3,11 +3,14 @@ namespace Vezzo;
 /// <summary>
 /// Piecewise cubic Hermite curve through keys kept sorted by time. Evaluation clamps: before the first
 /// key it returns the first value, after the last key the last value. An infinite tangent on either
-/// side of a segment makes that segment a step that holds the left key's value.
+/// side of a segment makes that segment a step that holds the left key's value. Keys added by time
+/// and value alone get smooth tangents that follow their neighbours, as an editor's auto keys do.
 /// </summary>
 public sealed class AnimationCurve
 {
     private readonly List<Keyframe> keys = new();
+    // Parallel to keys: whether the key's tangents are smoothed from its neighbours.
+    private readonly List<bool> autoTangents = new();
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -21,10 +24,14 @@ public sealed class AnimationCurve
         set
         {
             keys.Clear();
+            autoTangents.Clear();
             foreach (Keyframe key in value.OrderBy(k => k.time))
             {
                 if (keys.Count == 0 || keys[^1].time != key.time)
+                {
                     keys.Add(key);
+                    autoTangents.Add(false);
+                }
             }
         }
     }
@@ -81,23 +88,53 @@ public sealed class AnimationCurve
         return h00 * k0.value + h10 * dt * k0.outTangent + h01 * k1.value + h11 * dt * k1.inTangent;
     }
 
-    /// <summary>Adds a key with flat tangents; returns its index, or -1 if a key already sits at that time.</summary>
-    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+    /// <summary>
+    /// Adds a key with smooth tangents: the mean of the slopes to its neighbours (the slope to the one
+    /// neighbour at either end). Neighbours added the same way are smoothed again, so a path built
+    /// key by key passes through every key without stopping. Returns the key's index, or -1 if a key
+    /// already sits at that time.
+    /// </summary>
+    public int AddKey(float time, float value)
+    {
+        int index = Insert(new Keyframe(time, value), auto: true);
+        if (index < 0)
+            return -1;
+        for (int i = Math.Max(0, index - 1); i <= Math.Min(keys.Count - 1, index + 1); i++)
+        {
+            if (autoTangents[i])
+                keys[i] = Smoothed(i);
+        }
+        return index;
+    }
 
-    /// <summary>Inserts in time order; returns its index, or -1 if a key already sits at that time.</summary>
-    public int AddKey(Keyframe key)
+    /// <summary>Inserts in time order with the key's own tangents; returns its index, or -1 if a key already sits at that time.</summary>
+    public int AddKey(Keyframe key) => Insert(key, auto: false);
+
+    private int Insert(Keyframe key, bool auto)
     {
         int index = keys.FindIndex(k => k.time >= key.time);
         if (index < 0)
-        {
-            keys.Add(key);
-            return keys.Count - 1;
-        }
-        if (keys[index].time == key.time)
+            index = keys.Count;
+        else if (keys[index].time == key.time)
             return -1;
         keys.Insert(index, key);
+        autoTangents.Insert(index, auto);
         return index;
     }
+
+    private Keyframe Smoothed(int i)
+    {
+        Keyframe k = keys[i];
+        bool hasLeft = i > 0, hasRight = i < keys.Count - 1;
+        if (!hasLeft && !hasRight)
+            return new Keyframe(k.time, k.value);
+        float left = hasLeft ? Slope(keys[i - 1], k) : 0f;
+        float right = hasRight ? Slope(k, keys[i + 1]) : 0f;
+        float slope = hasLeft && hasRight ? (left + right) * 0.5f : hasLeft ? left : right;
+        return new Keyframe(k.time, k.value, slope, slope);
+    }
+
+    private static float Slope(Keyframe a, Keyframe b) => (b.value - a.value) / (b.time - a.time);
 
     /// <summary>
     /// Replaces the key at <paramref name="index"/> and re-sorts; returns the key's new index.
@@ -106,15 +143,21 @@ public sealed class AnimationCurve
     public int MoveKey(int index, Keyframe key)
     {
         Keyframe old = keys[index];
-        keys.RemoveAt(index);
+        bool oldAuto = autoTangents[index];
+        RemoveKey(index);
         int newIndex = AddKey(key);
         if (newIndex >= 0)
             return newIndex;
         keys.Insert(index, old);
+        autoTangents.Insert(index, oldAuto);
         return index;
     }
 
-    public void RemoveKey(int index) => keys.RemoveAt(index);
+    public void RemoveKey(int index)
+    {
+        keys.RemoveAt(index);
+        autoTangents.RemoveAt(index);
+    }
 
     // Index of the first key strictly after time; callers guarantee first.time < time < last.time.
     private int FindSegmentEnd(float time)

@@ -5,7 +5,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
-    public Vector3 Size { get => _size; set => _size = value; }
+    public Vector3 Size { get => _size; set { _size = value; ChangedShape(); } }
 
     public override Bounds Bounds => WorldBoundsOfLocalBox(Center, _size);
 

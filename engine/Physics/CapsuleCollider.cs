@@ -7,14 +7,18 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
-    public float Radius { get => _radius; set => _radius = value; }
+    public float Radius { get => _radius; set { _radius = value; ChangedShape(); } }
 
-    public float Height { get => _height; set => _height = value; }
+    public float Height { get => _height; set { _height = value; ChangedShape(); } }
 
     public int Direction
     {
         get => _direction;
-        set => _direction = value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's direction is 0 (x), 1 (y) or 2 (z).");
+        set
+        {
+            _direction = value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's direction is 0 (x), 1 (y) or 2 (z).");
+            ChangedShape();
+        }
     }
 
     private (Vector3 A, Vector3 B, float R) WorldSegment()

@@ -8,17 +8,57 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private Vector3 _center;
+    [NonSerialized] private int _shapeVersion;
+    [NonSerialized] private RigidBody? _body;
+    [NonSerialized] private int _bodyVersion = -1;
+    [NonSerialized] private Transform[] _bodyChain = [];
 
     public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get => _center; set => _center = value; }
+    public Vector3 Center { get => _center; set { _center = value; ChangedShape(); } }
 
     /// <summary>The world-space box around the shape, as it stands now.</summary>
     public abstract Bounds Bounds { get; }
 
-    /// <summary>The rigid body this collider moves with (on its object or a parent), or null.</summary>
-    public RigidBody? AttachedBody => SceneObject.GetComponentInParent<RigidBody>(includeInactive: true);
+    /// <summary>
+    /// The rigid body this collider moves with (on its object or a parent), or null. Kept until a body
+    /// is made or destroyed anywhere or this object's line of parents changes.
+    /// </summary>
+    public RigidBody? AttachedBody
+    {
+        get
+        {
+            int version = RigidBody.StructureVersion;
+            if (_bodyVersion != version || _body is { IsDestroyed: true } || !SameParents())
+            {
+                _body = SceneObject.GetComponentInParent<RigidBody>(includeInactive: true);
+                _bodyVersion = version;
+                RememberParents();
+            }
+            return _body;
+        }
+    }
+
+    /// <summary>Raised whenever a setter changes the shape, so the simulation knows to measure it again.</summary>
+    internal int ShapeVersion => _shapeVersion;
+
+    protected void ChangedShape() => _shapeVersion++;
+
+    private bool SameParents()
+    {
+        int i = 0;
+        for (var t = Transform; t is not null; t = t.Parent, i++)
+            if (i >= _bodyChain.Length || _bodyChain[i] != t) return false;
+        return i == _bodyChain.Length;
+    }
+
+    private void RememberParents()
+    {
+        var chain = new List<Transform>();
+        for (var t = Transform; t is not null; t = t.Parent) chain.Add(t);
+        _bodyChain = chain.ToArray();
+    }
 
     /// <summary>
     /// Casts a ray against this collider alone, up to <paramref name="maxDistance"/>. False when the

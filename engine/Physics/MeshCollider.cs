@@ -3,9 +3,10 @@ namespace Vezzo;
 /// <summary>
 /// A collider made of a mesh's triangles: rays hit the real (front-facing) triangles and report the
 /// triangle index and both texture coordinates at the hit. The mesh is read when it is assigned, as
-/// a physics engine bakes it; assign it again after editing it. Bodies rest on its bounds.
+/// a physics engine bakes it; assign it again after editing it. Bodies rest on its triangles, or on
+/// its bounds when it is <see cref="Convex"/>.
 /// </summary>
-public sealed class MeshCollider : Collider
+public sealed partial class MeshCollider : Collider
 {
     private Mesh? _mesh;
     private bool _convex;
@@ -22,11 +23,12 @@ public sealed class MeshCollider : Collider
         {
             _mesh = value;
             _vertices = null;
+            ChangedShape();
         }
     }
 
-    /// <summary>Kept for callers that switch it; rays test the triangles either way.</summary>
-    public bool Convex { get => _convex; set => _convex = value; }
+    /// <summary>Rays test the triangles either way; bodies rest on the bounds of a convex collider and on the triangles of a concave one.</summary>
+    public bool Convex { get => _convex; set { _convex = value; ChangedShape(); } }
 
     protected override void OnCreated()
     {

@@ -2,10 +2,24 @@ namespace Vezzo;
 
 internal sealed partial class PhysicsWorld
 {
-    /// <summary>One fixed step: move every simulated body, then report trigger overlaps.</summary>
+    private readonly Dictionary<RigidBody, List<PhysicsProxy>> _own = new();
+    private readonly List<RigidBody> _stepBodies = new();
+    private readonly List<PhysicsProxy> _candidates = new();
+    private readonly HashSet<Collider> _touching = new();
+    private bool _ownDirty = true;
+    private int _bodyVersion = -1;
+
+    /// <summary>
+    /// One fixed step: measure again what code moved, move every awake simulated body, then report
+    /// trigger overlaps. A sleeping body costs a few comparisons: it wakes when it is pushed, moved,
+    /// or when what it rests on moves or goes away.
+    /// </summary>
     public void Step(float dt)
     {
-        foreach (var body in _bodies.ToArray())
+        RefreshProxies();
+        _stepBodies.Clear();
+        _stepBodies.AddRange(_bodies);
+        foreach (var body in _stepBodies)
         {
             if (body.IsDestroyed || !body.IsActiveAndEnabled) continue;
             if (body.IsKinematic)
@@ -15,7 +29,7 @@ internal sealed partial class PhysicsWorld
             }
             if (body.IsSleeping)
             {
-                if (IsSupported(body)) continue;
+                if (StillAsleep(body)) continue;
                 body.WakeUp();
             }
             Integrate(body, dt);
@@ -23,30 +37,98 @@ internal sealed partial class PhysicsWorld
         UpdateTriggers();
     }
 
-    private List<Collider> OwnSolids(RigidBody body)
+    /// <summary>Re-measures colliders whose pose or shape changed since the last step, and the bodies they move with.</summary>
+    private void RefreshProxies()
     {
-        var own = new List<Collider>();
-        foreach (var c in _colliders)
-            if (!c.IsTrigger && c.AttachedBody == body) own.Add(c);
+        int version = RigidBody.StructureVersion;
+        bool bodiesChanged = version != _bodyVersion;
+        _bodyVersion = version;
+        foreach (var p in _broad.All)
+        {
+            if (p.Collider.IsDestroyed) continue;
+            if (!p.PoseChanged())
+            {
+                if (bodiesChanged && p.Body != p.Collider.AttachedBody)
+                {
+                    p.Body = p.Collider.AttachedBody;
+                    _ownDirty = true;
+                }
+                continue;
+            }
+            Remeasure(p);
+        }
+    }
+
+    private void Remeasure(PhysicsProxy p)
+    {
+        var bounds = p.Bounds;
+        var body = p.Body;
+        p.Capture();
+        if (p.Body != body) _ownDirty = true;
+        if (p.Bounds.Equals(bounds)) return;
+        p.MoveStamp = ++_moves;
+        _broad.Update(p);
+    }
+
+    /// <summary>The proxies of the colliders that move with <paramref name="body"/>, triggers included, in enable order.</summary>
+    private List<PhysicsProxy> OwnOf(RigidBody body)
+    {
+        if (_ownDirty)
+        {
+            _ownDirty = false;
+            foreach (var list in _own.Values) list.Clear();
+            foreach (var p in _broad.All)
+            {
+                if (p.Body is not { } b) continue;
+                if (!_own.TryGetValue(b, out var list)) _own[b] = list = new List<PhysicsProxy>(1);
+                list.Add(p);
+            }
+        }
+        if (!_own.TryGetValue(body, out var own)) _own[body] = own = new List<PhysicsProxy>(1);
         return own;
     }
 
-    private static Bounds Union(List<Collider> colliders)
+    private static bool Solid(PhysicsProxy p) => !p.Collider.IsTrigger && !p.Collider.IsDestroyed;
+
+    private bool StillAsleep(RigidBody body)
     {
-        var b = colliders[0].Bounds;
-        for (int i = 1; i < colliders.Count; i++) b.Encapsulate(colliders[i].Bounds);
-        return b;
+        var own = OwnOf(body);
+        if (body.Supports is null)
+        {
+            // Put to sleep by code: it stays while something is under it.
+            body.SleepStamp = _moves;
+            return IsSupported(body, own);
+        }
+        foreach (var p in own)
+            if (p.MoveStamp > body.SleepStamp) return false;
+        foreach (var s in body.Supports)
+            if (s.MoveStamp > body.SleepStamp || s.Collider.IsDestroyed || !_proxies.ContainsKey(s.Collider)) return false;
+        return true;
     }
 
-    private bool IsSupported(RigidBody body)
+    private bool IsSupported(RigidBody body, List<PhysicsProxy> own)
     {
-        var own = OwnSolids(body);
-        if (own.Count == 0) return false;
-        var b = Union(own);
+        if (!UnionOfSolids(own, live: false, out var b)) return false;
         b.Center += new Vector3(0f, -0.01f, 0f);
-        foreach (var c in _colliders)
-            if (!c.IsTrigger && !own.Contains(c) && c.AttachedBody != body && Overlap(b, c.Bounds, out _, out _)) return true;
+        _broad.Query(b, Skin, _candidates);
+        foreach (var c in _candidates)
+            if (Solid(c) && c.Body != body && Overlap(b, c.Bounds, out _, out _)) return true;
         return false;
+    }
+
+    private static bool UnionOfSolids(List<PhysicsProxy> own, bool live, out Bounds union)
+    {
+        union = default;
+        bool any = false;
+        foreach (var p in own)
+        {
+            if (!Solid(p)) continue;
+            var b = live ? p.Collider.Bounds : p.Bounds;
+            if (!any) union = b;
+            else union.Encapsulate(b);
+            any = true;
+        }
+        return any;
     }
 
     private void Integrate(RigidBody body, float dt)
@@ -58,35 +140,50 @@ internal sealed partial class PhysicsWorld
         if (body.Drag > 0f) v *= 1f / (1f + body.Drag * dt);
 
         var t = body.Transform;
-        var own = OwnSolids(body);
-        if (own.Count == 0)
+        var own = OwnOf(body);
+        // Measured live: code may have moved the body since the step began.
+        if (!UnionOfSolids(own, live: true, out var start))
         {
             t.Position += v * dt;
             body.SetVelocityRaw(v);
+            foreach (var p in own) Remeasure(p);
             return;
         }
 
-        var touching = new HashSet<Collider>();
+        _touching.Clear();
         bool grounded = false;
         var move = v * dt;
-        var start = Union(own);
         float minExtent = MathF.Max(0.005f, MathF.Min(start.Extents.x, MathF.Min(start.Extents.y, start.Extents.z)));
         // Sub-steps no longer than a body's half thickness, so a fast body cannot pass through a thin one.
         int steps = Math.Clamp((int)MathF.Ceiling(move.Magnitude / minExtent), 1, 32);
+        GatherCandidates(body, start, move);
+
+        var bounds = start;
         for (int s = 0; s < steps; s++)
         {
-            t.Position += move / steps;
-            var bounds = Union(own);
-            foreach (var other in _colliders)
+            var stepMove = move / steps;
+            t.Position += stepMove;
+            bounds.Center += stepMove;
+            foreach (var other in _candidates)
             {
-                if (other.IsTrigger || other.IsDestroyed || own.Contains(other) || other.AttachedBody == body) continue;
+                if (other.Collider.IsDestroyed) continue;
+                if (other.Collider is MeshCollider { Convex: false } mesh)
+                {
+                    var delta = mesh.ResolveBox(bounds, Skin, ref v, ref move, out bool touched, out bool onTop);
+                    if (!touched) continue;
+                    _touching.Add(other.Collider);
+                    grounded |= onTop;
+                    t.Position += delta;
+                    bounds.Center += delta;
+                    continue;
+                }
                 if (!Overlap(bounds, other.Bounds, out int axis, out float push)) continue;
-                touching.Add(other);
+                _touching.Add(other.Collider);
                 if (MathF.Abs(push) <= Skin) continue;
-                var delta = Vector3.Zero;
-                delta[axis] = push;
-                t.Position += delta;
-                bounds.Center += delta;
+                var d = Vector3.Zero;
+                d[axis] = push;
+                t.Position += d;
+                bounds.Center += d;
                 // Stop motion into the surface; no bounce.
                 if (v[axis] * push < 0f) v[axis] = 0f;
                 if (move[axis] * push < 0f) move[axis] = 0f;
@@ -100,15 +197,41 @@ internal sealed partial class PhysicsWorld
             v.z *= 0.8f;
         }
         body.SetVelocityRaw(v);
+        foreach (var p in own) Remeasure(p);
         if (grounded && v.Magnitude < RestSpeed)
         {
-            if (++body.RestSteps >= RigidBody.StepsToSleep) body.Sleep();
+            if (++body.RestSteps >= RigidBody.StepsToSleep)
+            {
+                body.Sleep();
+                body.Supports = SupportsOf(_touching);
+                body.SleepStamp = _moves;
+            }
         }
         else
         {
             body.RestSteps = 0;
         }
-        ReportContacts(body, touching, v);
+        ReportContacts(body, own, v);
+    }
+
+    /// <summary>The solids the body could meet this step: around its sweep, widened by its own size for the pushes.</summary>
+    private void GatherCandidates(RigidBody body, Bounds start, Vector3 move)
+    {
+        var sweep = start;
+        var end = start;
+        end.Center += move;
+        sweep.Encapsulate(end);
+        float reach = MathF.Max(start.Extents.x, MathF.Max(start.Extents.y, start.Extents.z));
+        _broad.Query(sweep, reach + Skin, _candidates);
+        _candidates.RemoveAll(p => !Solid(p) || p.Body == body);
+    }
+
+    private PhysicsProxy[] SupportsOf(HashSet<Collider> touching)
+    {
+        var list = new List<PhysicsProxy>(touching.Count);
+        foreach (var c in touching)
+            if (_proxies.TryGetValue(c, out var p)) list.Add(p);
+        return list.ToArray();
     }
 
     /// <summary>
@@ -135,67 +258,5 @@ internal sealed partial class PhysicsWorld
             }
         }
         return true;
-    }
-
-    private void ReportContacts(RigidBody body, HashSet<Collider> touching, Vector3 velocity)
-    {
-        if (!_contacts.TryGetValue(body, out var before)) _contacts[body] = before = new HashSet<Collider>();
-        var own = OwnSolids(body);
-        var self = own.Count > 0 ? own[0] : null;
-        foreach (var c in touching)
-        {
-            if (before.Contains(c)) continue;
-            if (self is not null) Notify(body.SceneObject, c, self, velocity, started: true);
-        }
-        foreach (var c in before)
-        {
-            if (touching.Contains(c)) continue;
-            if (self is not null && !c.IsDestroyed) Notify(body.SceneObject, c, self, velocity, started: false);
-        }
-        _contacts[body] = touching;
-    }
-
-    private static void Notify(SceneObject bodyObject, Collider other, Collider self, Vector3 velocity, bool started)
-    {
-        var point = other.Bounds.ClosestPoint(self.Bounds.Center);
-        var toBody = new Collision(other, point, (self.Bounds.Center - point).Normalized, velocity);
-        var toOther = new Collision(self, point, (point - self.Bounds.Center).Normalized, -velocity);
-        Send<ICollisionReceiver>(bodyObject, r => { if (started) r.OnCollisionStarted(toBody); else r.OnCollisionEnded(toBody); });
-        Send<ICollisionReceiver>(other.SceneObject, r => { if (started) r.OnCollisionStarted(toOther); else r.OnCollisionEnded(toOther); });
-    }
-
-    /// <summary>Trigger overlaps are found between a trigger and any other collider, moving or not.</summary>
-    private void UpdateTriggers()
-    {
-        var now = new HashSet<(Collider, Collider)>();
-        foreach (var trigger in _colliders)
-        {
-            if (!trigger.IsTrigger || trigger.IsDestroyed) continue;
-            var tb = trigger.Bounds;
-            foreach (var other in _colliders)
-            {
-                if (other == trigger || other.IsDestroyed) continue;
-                if (other.IsTrigger && other.InstanceId < trigger.InstanceId) continue;
-                if (Overlap(tb, other.Bounds, out _, out _)) now.Add((trigger, other));
-            }
-        }
-        foreach (var pair in now)
-            if (!_overlaps.Contains(pair)) SendTrigger(pair, entered: true);
-        foreach (var pair in _overlaps)
-            if (!now.Contains(pair) && !pair.Trigger.IsDestroyed && !pair.Other.IsDestroyed) SendTrigger(pair, entered: false);
-        _overlaps = now;
-    }
-
-    private static void SendTrigger((Collider Trigger, Collider Other) pair, bool entered)
-    {
-        Send<ITriggerReceiver>(pair.Trigger.SceneObject, r => { if (entered) r.OnTriggerEntered(pair.Other); else r.OnTriggerExited(pair.Other); });
-        Send<ITriggerReceiver>(pair.Other.SceneObject, r => { if (entered) r.OnTriggerEntered(pair.Trigger); else r.OnTriggerExited(pair.Trigger); });
-    }
-
-    private static void Send<T>(SceneObject o, Action<T> call) where T : class
-    {
-        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
-        foreach (var c in o.ComponentsView.ToArray())
-            if (c is T r && c is Behaviour { IsActiveAndEnabled: true } b) Guard.Call(b, typeof(T).Name, () => call(r));
     }
 }

@@ -12,8 +12,12 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
+    private readonly Dictionary<Collider, PhysicsProxy> _proxies = new();
+    private readonly BroadPhase _broad = new();
     private readonly Dictionary<RigidBody, HashSet<Collider>> _contacts = new();
     private HashSet<(Collider Trigger, Collider Other)> _overlaps = new();
+    private int _nextOrdinal;
+    private long _moves;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -23,25 +27,39 @@ internal sealed partial class PhysicsWorld
 
     public void Add(Collider c)
     {
-        if (!_colliders.Contains(c)) _colliders.Add(c);
+        if (_colliders.Contains(c)) return;
+        _colliders.Add(c);
+        var proxy = new PhysicsProxy(c, _nextOrdinal++);
+        proxy.Capture();
+        proxy.MoveStamp = ++_moves;
+        _proxies[c] = proxy;
+        _broad.Add(proxy);
+        _ownDirty = true;
     }
 
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
-        // Whatever rested on it must be free to fall.
-        foreach (var b in _bodies) b.WakeUp();
+        if (!_proxies.Remove(c, out var proxy)) return;
+        _broad.Remove(proxy);
+        _ownDirty = true;
+        // Whatever rested on it must be free to fall; other sleepers stay asleep.
+        foreach (var b in _bodies)
+            if (b.IsSleeping && b.Supports is { } supports && Array.IndexOf(supports, proxy) >= 0) b.WakeUp();
     }
 
     public void Add(RigidBody b)
     {
         if (!_bodies.Contains(b)) _bodies.Add(b);
+        _ownDirty = true;
     }
 
     public void Remove(RigidBody b)
     {
         _bodies.Remove(b);
         _contacts.Remove(b);
+        _own.Remove(b);
+        _ownDirty = true;
     }
 
     public static bool InMask(SceneObject o, int layerMask) => (layerMask & (1 << o.Layer)) != 0;

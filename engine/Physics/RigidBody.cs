@@ -9,6 +9,9 @@ public sealed class RigidBody : Behaviour
 {
     internal const int StepsToSleep = 5;
 
+    // Raised whenever a body is made or destroyed, so colliders know their cached body may be stale.
+    private static int s_structureVersion;
+
     private float _mass = 1f;
     private float _drag;
     private bool _isKinematic;
@@ -17,6 +20,13 @@ public sealed class RigidBody : Behaviour
     [NonSerialized] internal Vector3 PendingAcceleration;
     [NonSerialized] internal int RestSteps;
     [NonSerialized] private bool _sleeping;
+    // What the body rested on when it fell asleep (null: put to sleep by code), and the world's move count then.
+    [NonSerialized] internal PhysicsProxy[]? Supports;
+    [NonSerialized] internal long SleepStamp;
+
+    public RigidBody() => Interlocked.Increment(ref s_structureVersion);
+
+    internal static int StructureVersion => Volatile.Read(ref s_structureVersion);
 
     public float Mass { get => _mass; set => _mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive."); }
 
@@ -65,13 +75,16 @@ public sealed class RigidBody : Behaviour
     {
         _sleeping = false;
         RestSteps = 0;
+        Supports = null;
     }
 
+    /// <summary>Stops the body until it is pushed, or until its support moves or goes away.</summary>
     public void Sleep()
     {
         _sleeping = true;
         _velocity = Vector3.Zero;
         PendingAcceleration = Vector3.Zero;
+        Supports = null;
     }
 
     internal void SetVelocityRaw(Vector3 v) => _velocity = v;
@@ -79,4 +92,6 @@ public sealed class RigidBody : Behaviour
     protected override void OnEnabled() => InteractionSystems.Current.Physics.Add(this);
 
     protected override void OnDisabled() => InteractionSystems.Current.Physics.Remove(this);
+
+    protected override void OnDestroyed() => Interlocked.Increment(ref s_structureVersion);
 }

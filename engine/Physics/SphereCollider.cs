@@ -5,7 +5,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
-    public float Radius { get => _radius; set => _radius = value; }
+    public float Radius { get => _radius; set { _radius = value; ChangedShape(); } }
 
     private float WorldRadius => _radius * MaxScale();
 

@@ -53,6 +53,8 @@ public static class App
     public static void OpenURL(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
+        // An empty address opens nothing on a device either.
+        if (url.Length == 0) return;
         Engine.RequireCurrent().OpenUrl(url);
     }
 

@@ -26,6 +26,12 @@ public sealed class AppFacts
 
     public float ScreenDpi { get; set; } = 320f;
 
+    /// <summary>The way the screen is turned now; <see cref="Screen.Orientation"/> keeps it in step with the screen size.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+    /// <summary>Whether the app asked to follow the device as it turns.</summary>
+    public bool AutoRotation { get; set; }
+
     /// <summary>Persistent data folder (saved files, settings, preferences).</summary>
     public string PersistentDataPath { get; set; } = "";
 

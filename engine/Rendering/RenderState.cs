@@ -13,6 +13,8 @@ internal sealed class RenderState
 
     public ShaderLibrary Shaders { get; }
 
+    public GLState GL { get; } = new();
+
     public void Track(Renderer r) => _renderers.Add(r);
 
     public void Untrack(Renderer r) => _renderers.Remove(r);

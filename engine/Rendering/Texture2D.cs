@@ -6,7 +6,7 @@ namespace Vezzo;
 /// renderer would see. Texels keep what the format can hold: an alpha-only texture keeps alpha and
 /// reads back white, a format without alpha reads back opaque.
 /// </summary>
-public sealed class Texture2D : Texture
+public sealed partial class Texture2D : Texture
 {
     private int _width;
     private int _height;
@@ -27,7 +27,7 @@ public sealed class Texture2D : Texture
 
     public override int Height => _height;
 
-    public TextureFormat Format { get; }
+    public TextureFormat Format { get; private set; }
 
     public bool HasMipmaps { get; }
 

@@ -34,6 +34,10 @@ public sealed class AudioMonitor : Behaviour
     private AudioSource? _source;
     private FadeData? _fade;
     private bool _dontCallComplete;
+    // The callback of the last pause fade-out and the volume it began at, so a later play or UnPause can
+    // call the pause off and give the volume back.
+    private Action? _pauseAtFadeEnd;
+    private float _volumeBeforePause;
 
     /// <summary>The sound this monitor ends; null when none (nothing happens then).</summary>
     public AudioData? Data { get; set; }
@@ -58,6 +62,7 @@ public sealed class AudioMonitor : Behaviour
     public AudioMonitor Play(float delay = 0f)
     {
         if (Source is not { } src) return this;
+        CallOffPause(src);
         if (delay > 0f) src.PlayDelayed(delay);
         else src.Play();
         InitFadeIn(null);
@@ -76,14 +81,23 @@ public sealed class AudioMonitor : Behaviour
     {
         if (Source is not { } src) return this;
         if (immediate) src.Pause();
-        else InitFadeOut(() => src.Pause());
+        else if (FadeOptions is { FadeOutTime: > 0f })
+        {
+            // A second pause while one is pending keeps the volume the first began at.
+            if (_pauseAtFadeEnd is null) _volumeBeforePause = src.Volume;
+            _pauseAtFadeEnd = src.Pause;
+            InitFadeOut(_pauseAtFadeEnd);
+        }
+        else src.Pause();
         return this;
     }
 
+    /// <summary>Resumes, calling off a pause fade-out still running; then fades in when a fade-in is set.</summary>
     public AudioMonitor UnPause()
     {
         if (Source is not { } src) return this;
         src.UnPause();
+        CallOffPause(src);
         InitFadeIn(null);
         return this;
     }
@@ -123,6 +137,26 @@ public sealed class AudioMonitor : Behaviour
         // Destroyed by a scene change or by hand: the channel must forget the sound.
         if (Data is { Channel: { } ch } data) ch.DisposeAudio(data);
         Data = null;
+    }
+
+    // A pause fade-out still running ends without pausing. Its volume comes back, also after it ended at 0
+    // (unless something set another volume since), as without a fade-in nothing else would raise it again.
+    private void CallOffPause(AudioSource src)
+    {
+        if (_pauseAtFadeEnd is not { } pause) return;
+        _pauseAtFadeEnd = null;
+        if (_fade is { currentMode: FadeMode.FadeOut } f)
+        {
+            // Another fade-out (a stop) took over from the pause: it goes on.
+            if (!ReferenceEquals(f.onComplete, pause)) return;
+            f.currentMode = FadeMode.None;
+            f.onComplete = null;
+            src.Volume = _volumeBeforePause;
+        }
+        else if (src.Volume == 0f)
+        {
+            src.Volume = _volumeBeforePause;
+        }
     }
 
     private void InitFadeIn(Action? onComplete)

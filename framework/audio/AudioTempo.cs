@@ -23,6 +23,8 @@ public sealed class AudioTempo : Behaviour
     private float _lastTime;
     private int _meterType;
     private TriggerMode _triggerMode;
+    // The play position at the last step (or sync); a lower one means the sound wrapped or was moved back.
+    private float _lastPosition;
 
     /// <summary>Receives the beat or bar number, counted from 0.</summary>
     public event Action<int>? OnTempo;
@@ -46,19 +48,19 @@ public sealed class AudioTempo : Behaviour
         _meterType = meterType;
         _triggerMode = triggerMode;
         _triggerTime = triggerMode == TriggerMode.EveryBeat ? 60f / bpm : meterType * 60f / bpm;
-        if (ad.IsLoaded) _lastTime = Unit(Position);
+        if (ad.IsLoaded) CountFrom(Unit(Position));
     }
 
     /// <summary>Counts on from play position <paramref name="t"/>: the beat at <paramref name="t"/> is reported next (or, without offset, the one after).</summary>
     public void SyncTime(float t, bool offset = true)
-        => _lastTime = _triggerTime * (MathF.Truncate(t / _triggerTime) - (offset ? 1 : 0));
+        => CountFrom(_triggerTime * (MathF.Truncate(t / _triggerTime) - (offset ? 1 : 0)));
 
     /// <summary>As <see cref="SyncTime"/> at <paramref name="time"/>, -1 meaning the current position.</summary>
     public void SyncTempo(float time = -1f)
     {
         if (!Ready) return;
         if (time == -1f) time = Position;
-        _lastTime = Unit(time);
+        CountFrom(Unit(time));
     }
 
     /// <summary>Jumps the sound to beat (or bar) <paramref name="num"/>, in units of the set-up trigger length; that number is reported next.</summary>
@@ -67,7 +69,7 @@ public sealed class AudioTempo : Behaviour
         if (!Ready) return;
         float target = num * _triggerTime * (mode == TriggerMode.EveryBar ? _meterType : 1);
         _audioData!.Source!.Time = target - 0.01f;
-        _lastTime = Unit(target);
+        CountFrom(Unit(target));
     }
 
     public AudioTempo Pause(bool immediate = false)
@@ -131,6 +133,14 @@ public sealed class AudioTempo : Behaviour
 
     private float Unit(float time) => _triggerTime * (MathF.Truncate(time / _triggerTime) - 1);
 
+    // Sets the last reported beat's time and takes the current position as the one to count on from,
+    // so the next step does not mistake a sync or a jump back for a wrap.
+    private void CountFrom(float lastTime)
+    {
+        _lastTime = lastTime;
+        if (_audioData is { IsLoaded: true }) _lastPosition = Position;
+    }
+
     private void Step()
     {
         if (Disposed) return;
@@ -140,9 +150,12 @@ public sealed class AudioTempo : Behaviour
             return;
         }
         if (!_audioData.IsPlaying) return;
-        float t = Position - ReportDelay;
-        // A looping sound that wrapped (or a position moved back by hand) counts on from where it is now.
-        if (t < _lastTime) _lastTime = Unit(t);
+        float position = Position;
+        float t = position - ReportDelay;
+        // A looping sound that wrapped (or a position moved back by hand) counts on from the beat under it,
+        // never from one before the start.
+        if (position < _lastPosition) _lastTime = _triggerTime * (MathF.Max(0f, MathF.Floor(t / _triggerTime)) - 1);
+        _lastPosition = position;
         if (t - _lastTime >= _triggerTime)
         {
             int n = (int)MathF.Truncate(t / _triggerTime);

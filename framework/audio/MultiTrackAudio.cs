@@ -107,8 +107,9 @@ public sealed class MultiTrackAudio : Behaviour
         foreach (var track in tracks)
         {
             if (!track.IsLoaded) continue;
-            track.Source!.Time = t;
+            // Playing starts a source from its beginning, so the position is set after.
             track.Play(0f);
+            track.Source!.Time = t;
         }
         return this;
     }
@@ -131,7 +132,7 @@ public sealed class MultiTrackAudio : Behaviour
     /// <summary>Resumes every track and fades the audible one in again.</summary>
     public MultiTrackAudio UnPause()
     {
-        if (!Usable || playState == PlayState.Playing) return this;
+        if (!Usable || (playState == PlayState.Playing && AllPlaying)) return this;
         ForEach(t => t.UnPause());
         playState = PlayState.Playing;
         fadeComplete = null;
@@ -157,7 +158,7 @@ public sealed class MultiTrackAudio : Behaviour
     /// <summary>Plays every track (unless already playing) and fades the audible one in.</summary>
     public MultiTrackAudio Play(float delay = 0f)
     {
-        if (!Usable || playState == PlayState.Playing) return this;
+        if (!Usable || (playState == PlayState.Playing && AllPlaying)) return this;
         ForEach(t => t.Play(delay));
         // Playing again is a return to the playing state, or the audible track could never fade back in.
         playState = PlayState.Playing;
@@ -249,6 +250,9 @@ public sealed class MultiTrackAudio : Behaviour
     }
 
     private bool Usable => !Disposed && tracks is not null;
+
+    // An immediate pause or stop leaves the state at Playing, so UnPause and Play look at the tracks themselves.
+    private bool AllPlaying => tracks!.All(t => !t.IsLoaded || t.IsPlaying);
 
     private bool FadeRunning => options.fadeDuration > 0f ? currentFadeTime < options.fadeDuration : instantFadePending;
 

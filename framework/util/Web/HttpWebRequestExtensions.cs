@@ -1,25 +1,29 @@
 using System.Globalization;
 using System.Net;
+using System.Text;
 using Vezzo;
 
 namespace Quorvel.Ruk;
 
 /// <summary>
 /// Turns a prepared <see cref="HttpWebRequest"/> into a multipart/form-data POST of text fields and
-/// files from disk. Files are streamed through one reused buffer, so a file of any size is never
-/// held whole in memory. The caller sends the request and reads the answer afterwards.
+/// files from disk. The body goes out as it is written and files are streamed through one reused
+/// buffer, so a file of any size is never held whole in memory. The caller reads the answer afterwards.
 /// </summary>
 public static class HttpWebRequestExtensions
 {
     private const int FileBufferSize = 1_000_000;
     private const int CopyBufferSize = 1_048_576;
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     /// <summary>
-    /// Writes the body: each text field, then each file part whose file exists (in sequence order),
-    /// then the closing boundary; the body stream is closed at the end. A file that cannot be opened
-    /// is logged and left out whole; a file that fails while it is copied is logged and raised, since
-    /// the body already holds part of it. Failures of the body stream itself are raised (the stream
-    /// is then not closed here).
+    /// Sends the body: each text field, then each file part whose file exists (in sequence order), then
+    /// the closing boundary; the body stream is closed at the end. Every file is opened before anything is
+    /// sent, so the body's length is known and it goes out as it is written, never held whole in memory.
+    /// A file that cannot be opened is logged and left out whole. A file that fails (or turns out shorter)
+    /// while it is copied is logged, the request is aborted, so the server never receives the cut body as a
+    /// whole one, and the error is raised. Failures of the body stream itself are raised (the stream is
+    /// then not closed here). A file that grows meanwhile is sent at the length it had when it was opened.
     /// </summary>
     public static void UploadFile(this HttpWebRequest req, Dictionary<string, string>? additionalFormData, IEnumerable<UploadFileData> files)
     {
@@ -28,61 +32,124 @@ public static class HttpWebRequestExtensions
         string boundary = "---------------------------" + WallClock.Now.DateTime.Ticks.ToString("x", CultureInfo.InvariantCulture);
         req.ContentType = "multipart/form-data; boundary=" + boundary;
         req.Method = "POST";
-        var body = StartReqStream(req.GetRequestStream());
-        WriteBody(body, boundary, additionalFormData, files);
-        EndReqStream(body, body);
+        string separator = "\r\n--" + boundary + "\r\n";
+        var parts = OpenFileParts(separator, files);
+        try
+        {
+            var fields = FieldTexts(separator, additionalFormData);
+            string closing = "\r\n--" + boundary + "--";
+            req.AllowWriteStreamBuffering = false;
+            req.ContentLength = fields.Sum(ByteCount) + parts.Sum(p => p.Header.Length + p.Length) + ByteCount(closing);
+            var body = StartReqStream(req.GetRequestStream());
+            foreach (var text in fields) body.WriteString(text);
+            byte[]? buffer = null;
+            foreach (var part in parts)
+            {
+                body.Write(part.Header);
+                buffer ??= new byte[FileBufferSize];
+                ULog.Info(part.Length);
+                CopyFile(req, body, part.File, part.Length, buffer);
+                body.Flush();
+            }
+            body.WriteString(closing);
+            EndReqStream(body, body);
+        }
+        finally
+        {
+            foreach (var part in parts) part.File.Dispose();
+        }
     }
 
-    /// <summary>Writes the multipart parts and the closing boundary into <paramref name="body"/>.</summary>
-    internal static void WriteBody(Stream body, string boundary, Dictionary<string, string>? additionalFormData, IEnumerable<UploadFileData> files)
+    private static List<string> FieldTexts(string separator, Dictionary<string, string>? additionalFormData)
     {
-        string separator = "\r\n--" + boundary + "\r\n";
-        if (additionalFormData is not null)
+        var texts = new List<string>();
+        if (additionalFormData is null) return texts;
+        foreach (var (key, value) in additionalFormData)
         {
-            foreach (var (key, value) in additionalFormData)
-            {
-                body.WriteString(separator);
-                body.WriteString(string.Format(CultureInfo.InvariantCulture, "Content-Disposition: form-data; name=\"{0}\"\r\n\r\n{1}", QuoteSafe(key), value));
-            }
+            texts.Add(separator);
+            texts.Add(string.Format(CultureInfo.InvariantCulture, "Content-Disposition: form-data; name=\"{0}\"\r\n\r\n{1}", QuoteSafe(key), value));
         }
+        return texts;
+    }
 
-        byte[]? buffer = null;
-        foreach (var file in files)
+    // Each existing file is opened (and measured) with the header of its part; one that cannot be is logged and left out.
+    private static List<(byte[] Header, FileStream File, long Length)> OpenFileParts(string separator, IEnumerable<UploadFileData> files)
+    {
+        var parts = new List<(byte[] Header, FileStream File, long Length)>();
+        try
         {
-            if (file is null || string.IsNullOrEmpty(file.filePath) || !File.Exists(file.filePath)) continue;
-            FileStream input;
-            try
+            foreach (var file in files)
             {
-                input = new FileStream(file.filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Opened before its header is written, so a file that cannot be read leaves no half part behind.
-                ULog.Exception(e);
-                continue;
-            }
-            using (input)
-            {
-                body.WriteString(separator);
-                body.WriteString(string.Format(CultureInfo.InvariantCulture, "Content-Disposition: form-data; name=\"{0}\"; filename=\"{1}\"\r\nContent-Type: {2}\r\n\r\n",
-                    QuoteSafe(file.fieldName), QuoteSafe(Path.GetFileName(file.filePath)), HeaderSafe(file.contentType)));
-                buffer ??= new byte[FileBufferSize];
-                ULog.Info(input.Length);
+                if (file is null || string.IsNullOrEmpty(file.filePath) || !File.Exists(file.filePath)) continue;
+                FileStream input;
+                long length;
                 try
                 {
-                    int read;
-                    while ((read = input.Read(buffer, 0, buffer.Length)) > 0) body.Write(buffer, 0, read);
+                    // Unbuffered: it is read in blocks as large as the transfer buffer anyway.
+                    input = new FileStream(file.filePath, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.Read, BufferSize = 0 });
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     ULog.Exception(e);
-                    throw;
+                    continue;
                 }
+                try
+                {
+                    length = input.Length;
+                }
+                catch (Exception e) when (e is IOException or NotSupportedException)
+                {
+                    // A pipe or device has no length to announce.
+                    input.Dispose();
+                    ULog.Exception(e);
+                    continue;
+                }
+                string header = string.Format(CultureInfo.InvariantCulture, "{0}Content-Disposition: form-data; name=\"{1}\"; filename=\"{2}\"\r\nContent-Type: {3}\r\n\r\n",
+                    separator, QuoteSafe(file.fieldName), QuoteSafe(Path.GetFileName(file.filePath)), HeaderSafe(file.contentType));
+                parts.Add((Utf8NoBom.GetBytes(header), input, length));
             }
-            body.Flush();
+            return parts;
         }
-        body.WriteString("\r\n--" + boundary + "--");
+        catch
+        {
+            foreach (var part in parts) part.File.Dispose();
+            throw;
+        }
     }
+
+    // Copies exactly the length announced for the file; short of it, the request is aborted before the error is raised.
+    private static void CopyFile(HttpWebRequest req, Stream body, FileStream input, long length, byte[] buffer)
+    {
+        long left = length;
+        while (left > 0)
+        {
+            int read;
+            try
+            {
+                read = input.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+                if (read == 0) throw new EndOfStreamException($"'{input.Name}' ended {left} bytes short of the {length} it held when the upload began.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ULog.Exception(e);
+                req.Abort();
+                // Closing the connection with the body short of its length is what tells the server it was cut.
+                try
+                {
+                    body.Dispose();
+                }
+                catch (Exception closeError) when (closeError is IOException or WebException or InvalidOperationException)
+                {
+                    // The file's failure is the one to raise.
+                }
+                throw;
+            }
+            body.Write(buffer, 0, read);
+            left -= read;
+        }
+    }
+
+    private static long ByteCount(string s) => Utf8NoBom.GetByteCount(s);
 
     /// <summary>Returns <paramref name="s"/> unchanged.</summary>
     public static Stream StartReqStream(Stream s) => s;

@@ -12,7 +12,7 @@ public partial class NativePluginEventHandler
     protected override void OnAppPause(bool paused)
     {
         // Coming back re-reports the last page view; nothing happens on the way out.
-        if (!paused) { }
+        if (!paused) Analytics.ReSubmitActivateView();
     }
 
     protected override void OnAppQuit()

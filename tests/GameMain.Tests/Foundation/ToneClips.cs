@@ -12,6 +12,9 @@ internal sealed class ToneClips : IAudioLoader
 
     public List<string> Loaded { get; } = new();
 
+    /// <summary>How often the effect <paramref name="soundId"/> was loaded (each play loads it once).</summary>
+    public int SoundLoads(string soundId) => Loaded.Count(k => k == "am://quorvel/sound/" + soundId);
+
     public bool IsAsyncLoader => false;
 
     public AudioClip? Load(string key) => Load(key, "zh");

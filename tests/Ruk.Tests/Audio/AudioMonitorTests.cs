@@ -169,4 +169,32 @@ public sealed class AudioMonitorTests : AudioTest
         Assert.Null(eased.FadeOutOption);
         Assert.Null(new AudioFadeOptions(1f, AnimationCurve.Linear(0, 0, 1, 1), 1f).FadeOutOption);
     }
+
+    [Theory]
+    // UnPause (or a new play) in the middle of a 0.5 s pause fade-out, or after it has paused the sound at volume 0
+    [InlineData(16, false)]
+    [InlineData(48, false)]
+    [InlineData(16, true)]
+    [InlineData(48, true)]
+    public void UnPause_or_a_play_after_a_faded_pause_goes_on_at_the_volume_the_sound_had(int pausedFrames, bool play)
+    {
+        var data = PlayFaded(Song, new AudioFadeOptions(0f, 0.5f));
+        data.Volume = 0.8f;
+        Frames(2);
+        data.Pause();
+        Frames(8);
+        // Pausing again on the way down changes nothing of the volume to go back to.
+        data.Pause();
+        Frames(pausedFrames - 8);
+        Assert.True(data.Volume < 0.8f);
+        // The second pause's fade takes its 32 frames from frame 8 on.
+        Assert.Equal(pausedFrames >= 8 + 32, data.Source!.IsPaused);
+
+        if (play) data.Play();
+        else data.UnPause();
+        var volumes = Record(40, () => data.Volume);
+
+        Assert.True(data.IsPlaying);
+        Assert.All(volumes, v => Assert.Equal(0.8f, v));
+    }
 }

@@ -137,4 +137,47 @@ public sealed class MultiTrackAudioTests : AudioTest
         Assert.False(EngineObject.IsAlive(m));
         Assert.Empty(AudioMaster.Get("multi")!.AudioDataList);
     }
+
+    [Fact]
+    public void Syncing_puts_every_track_at_the_audible_tracks_position()
+    {
+        var m = Start(null, Song, Long);
+        Frames(70);
+        m.Tracks![1].Source!.Time = 3f;
+        float lead = m.Tracks[0].Source!.Time;
+        Assert.True(lead > 1f);
+        m.SyncTracks();
+        Assert.All(m.Tracks, t => Assert.Equal(lead, t.Source!.Time));
+        Frames(10);
+        Assert.All(m.Tracks, t => Assert.True(t.IsPlaying));
+        Assert.Equal(m.Tracks[0].Source!.Time, m.Tracks[1].Source!.Time);
+        Assert.True(m.Tracks[0].Source!.Time > lead);
+    }
+
+    [Theory]
+    // halted by Stop(true) instead of Pause(true); started again by Play instead of UnPause
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Tracks_halted_at_once_start_again(bool stop, bool play)
+    {
+        var m = Start(null, Song, Long);
+        Frames(70);
+        if (stop) m.Stop(true);
+        else m.Pause(true);
+        Frames(3);
+        Assert.All(m.Tracks!, t => Assert.False(t.IsPlaying));
+        float haltedAt = m.Tracks![0].Source!.Time;
+
+        if (play) m.Play();
+        else m.UnPause();
+        Frames(70);
+
+        Assert.All(m.Tracks!, t => Assert.True(t.IsPlaying));
+        Assert.Equal(MultiTrackAudio.PlayState.Playing, m.State);
+        Assert.Equal([1f, 0f], Volumes(m));
+        // UnPause goes on from where the tracks were paused; Play starts them again.
+        Assert.Equal(play ? 70 * Dt : haltedAt + 70 * Dt, m.Tracks[0].Source!.Time, 3);
+        Assert.Equal(m.Tracks[0].Source!.Time, m.Tracks[1].Source!.Time);
+    }
 }

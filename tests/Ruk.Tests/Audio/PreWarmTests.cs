@@ -123,6 +123,23 @@ public sealed class PreWarmTests : AudioTest
         Assert.Equal(["loaded", "pre"], waits);
     }
 
+    [Fact]
+    public void A_pre_warmed_sound_played_twice_gets_a_second_object_and_both_leave_the_channel()
+    {
+        var pre = AudioMaster.LoadAudio(Click);
+        var first = _ch.Play(pre, AudioPlayMode.Multiple);
+        var second = _ch.Play(pre, AudioPlayMode.Multiple);
+        Assert.Same(pre.Source, first.Source);
+        Assert.NotSame(first.Source, second.Source);
+        Assert.True(first.IsPlaying && second.IsPlaying);
+
+        Until(() => _ch.AudioDataList.Count == 0, 80, "both sounds to end and leave the channel");
+        Assert.True(first.Disposed && second.Disposed);
+        Frames(1);
+        Assert.Equal(0, SoundObjects());
+        Assert.False(_ch.Play(new AudioPlayOptions { Key = Click, PlayMode = AudioPlayMode.MultipleIgnoreSameKey }).IsEmpty);
+    }
+
     private static void Run(IEnumerator routine) => EasyCoroutine.Ins!.StartCoroutine(routine, null);
 
     private static IEnumerator Wait(string name, IEnumerator wait, List<string> done)

@@ -105,6 +105,24 @@ public sealed class SequenceAndTempoTests : AudioTest
         Assert.True(held.IsPlaying);
     }
 
+    [Fact]
+    public void A_restart_during_the_first_entry_plays_it_again_and_the_sequence_goes_on()
+    {
+        var seq = Ch().PlaySequence([Click, Voice]);
+        Frames(10);
+        var first = seq.CurrentAudio!;
+        seq.RestartSequence();
+        Assert.True(first.Disposed);
+        var again = seq.CurrentAudio!;
+        Assert.Equal(Click, again.Key);
+        Frames(1);
+        Assert.True(again.IsPlaying);
+        Assert.Equal(Dt, again.Source!.Time, 4);
+
+        Until(() => seq.CurrentAudio?.Key == Voice, 80, "the second entry after the first played again");
+        Until(() => seq.Disposed, 64 * 2 + 10, "the sequence to run out");
+    }
+
     [Theory]
     // bpm, meter, mode, number of reports, positions (s) at which each is first seen
     [InlineData(120f, 4, AudioTempo.TriggerMode.EveryBeat, new[] { 0, 1, 2 }, new[] { 0.06f, 0.56f, 1.06f })]
@@ -130,6 +148,44 @@ public sealed class SequenceAndTempoTests : AudioTest
         Assert.Equal(3.99f, tempo.CurrentData!.Source!.Time, 3);
         Frames(8);
         Assert.Equal(8, reports.First());
+    }
+
+    [Theory]
+    // frames played, then what is done, at 120 bpm EveryBeat; and the beat reported next
+    [InlineData(20, "SyncTime(1)", 2)]
+    [InlineData(20, "SyncTime(1, no offset)", 3)]
+    [InlineData(20, "SyncTempo(2)", 4)]
+    [InlineData(150, "GoTo(1)", 1)]
+    [InlineData(150, "position set back to 0.7 s", 1)]
+    public void A_sync_or_a_jump_decides_the_next_beat(int played, string action, int next)
+    {
+        var reports = new List<int>();
+        var tempo = AudioMaster.Create("tempo").PlayWithTempo(Long, 120f, reports.Add, 4, AudioTempo.TriggerMode.EveryBeat);
+        Frames(played);
+        reports.Clear();
+        switch (action)
+        {
+            case "SyncTime(1)": tempo.SyncTime(1f); break;
+            case "SyncTime(1, no offset)": tempo.SyncTime(1f, offset: false); break;
+            case "SyncTempo(2)": tempo.SyncTempo(2f); break;
+            case "GoTo(1)": tempo.GoTo(1, AudioTempo.TriggerMode.EveryBeat); break;
+            default: tempo.CurrentData!.Source!.Time = 0.7f; break;
+        }
+        Until(() => reports.Count > 0, 64 * 3, "the next beat");
+        Assert.Equal(next, reports[0]);
+    }
+
+    [Theory]
+    [InlineData(1200f)]
+    [InlineData(3000f)]
+    public void Beats_shorter_than_the_report_delay_count_up_from_0(float bpm)
+    {
+        var reports = new List<int>();
+        AudioMaster.Create("tempo").PlayWithTempo(Long, bpm, reports.Add, 4, AudioTempo.TriggerMode.EveryBeat);
+        Frames(64);
+        Assert.Equal(0, reports[0]);
+        Assert.True(reports.Zip(reports.Skip(1)).All(p => p.Second > p.First), string.Join(",", reports));
+        Assert.InRange(reports[^1], (int)((64 * Dt - 0.1f) * bpm / 60f), (int)(65 * Dt * bpm / 60f));
     }
 
     [Fact]

@@ -194,4 +194,48 @@ public class AnimatorTests
         Assert.Equal(1432961145, Animator.StringToHash("Base Layer.Idle"));
         Assert.Equal(0, Animator.StringToHash(""));
     }
+
+    public sealed class Counter : StateBehaviour
+    {
+        public string Label = "";
+        public int Entered;
+
+        public override void OnStateEntered(Animator animator, AnimatorStateInfo state, int layerIndex) => Entered++;
+    }
+
+    [Fact]
+    public void Get_behaviours_gives_this_animators_own_instances_and_the_trigger_history_keeps_every_trigger_set()
+    {
+        const string json = """
+            {"parameters": [ {"name": "open", "type": "Trigger"}, {"name": "isCold", "type": "Bool"} ],
+             "defaultState": "Closed",
+             "states": [
+              {"name": "Closed", "loop": true, "behaviours": [ {"type": "Counter", "fields": {"Label": "closed"}} ],
+               "transitions": [ {"to": "Open", "conditions": [ {"param": "open"} ]} ]},
+              {"name": "Open", "loop": true, "behaviours": [ {"type": "Counter", "fields": {"Label": "open"}}, {"type": "Journal", "fields": {"Label": "open"}} ],
+               "transitions": [ {"to": "Closed", "conditions": [ {"param": "open"} ]} ]} ]}
+            """;
+        using var host = new TestHost(new TestHostOptions { OwnContent = true });
+        var a = Make(json, out _);
+        var other = Make(json, out _);
+
+        var counters = a.GetBehaviours<Counter>();
+        Assert.Equal(["closed", "open"], counters.Select(c => c.Label));
+        Assert.Equal(3, a.GetBehaviours<StateBehaviour>().Length);
+        Assert.Same(counters[0], a.GetBehaviour<Counter>());
+        Assert.DoesNotContain(other.GetBehaviours<Counter>()[0], counters);
+
+        host.RunFrames(1);
+        a.SetTrigger("open");
+        host.RunFrames(1);
+        a.SetTrigger(Animator.StringToHash("open"));
+        a.SetTrigger("missing");
+        a.SetBool("isCold", true);
+        host.RunFrames(1);
+
+        Assert.Equal([2, 1], counters.Select(c => c.Entered));
+        Assert.Equal(["open", "open"], a.TriggerHistory);
+        Assert.Empty(other.TriggerHistory);
+        Assert.Empty(new SceneObject("bare").AddComponent<Animator>().GetBehaviours<Counter>());
+    }
 }

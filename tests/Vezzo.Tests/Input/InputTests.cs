@@ -69,4 +69,30 @@ public class InputTests
         Assert.Equal(0f, Input.GetAxis("Mouse ScrollWheel"));
         Assert.False(Input.IsKeyPressed(InputKey.Escape));
     }
+
+    public sealed class KeyWatcher : Behaviour
+    {
+        public List<string> Seen = new();
+
+        protected override void OnFrame()
+        {
+            foreach (var key in new[] { InputKey.H, InputKey.Escape, InputKey.Back })
+                if (Input.IsKeyPressed(key)) Seen.Add($"{Clock.FrameCount}:{key}");
+        }
+    }
+
+    [Fact]
+    public void The_H_key_and_the_system_back_key_reach_frame_callbacks_and_back_reads_as_escape()
+    {
+        using var host = new TestHost(new TestHostOptions { OwnContent = true });
+        var watcher = new SceneObject("Watcher").AddComponent<KeyWatcher>();
+        host.RunFrames(1);
+
+        Input.Feed.PressKey(InputKey.H);
+        host.RunFrames(1);
+        Input.Feed.PressBack();
+        host.RunFrames(2);
+
+        Assert.Equal(["2:H", "3:Escape", "3:Back"], watcher.Seen);
+    }
 }

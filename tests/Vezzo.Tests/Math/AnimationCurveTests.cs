@@ -57,6 +57,35 @@ public class AnimationCurveTests
         Assert.Equal(1, AnimationCurve.Linear(1f, 2f, 1f, 5f).Length);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(1.75f, 1.75f)]
+    public void Keys_added_by_value_get_smooth_tangents_so_collinear_keys_make_a_line(float t, float expected)
+    {
+        var curve = new AnimationCurve();
+        curve.AddKey(0f, 0f);
+        curve.AddKey(1f, 1f);
+        curve.AddKey(2f, 2f);
+
+        MathAssert.Near(expected, curve.Evaluate(t));
+    }
+
+    [Fact]
+    public void A_smooth_key_takes_the_mean_of_its_neighbour_slopes_and_keys_with_own_tangents_keep_them()
+    {
+        var curve = new AnimationCurve();
+        curve.AddKey(new Keyframe(0f, 0f));
+        curve.AddKey(2f, 4f);
+        curve.AddKey(1f, 0f);
+
+        // Slopes 0 (left) and 4 (right) meet in 2; the hand-made first key stays flat.
+        Assert.Equal(2f, curve[1].inTangent);
+        Assert.Equal(2f, curve[1].outTangent);
+        Assert.Equal(4f, curve[2].inTangent);
+        Assert.Equal(0f, curve[0].outTangent);
+    }
+
     [Fact]
     public void Keys_stay_sorted_through_edits()
     {

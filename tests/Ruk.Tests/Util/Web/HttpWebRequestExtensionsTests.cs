@@ -12,6 +12,10 @@ namespace Ruk.Tests.Util.Web;
 /// <summary>Uploads go to a real server on 127.0.0.1, whose own multipart reader reads them back.</summary>
 public sealed class HttpWebRequestExtensionsTests : RukHostTest, IDisposable
 {
+    // More than the loopback sockets can hold between the two ends, so an upload that streams can only
+    // return once the server has read most of it.
+    private const long Big = 64L << 20;
+
     private readonly LoopbackServer _server = LoopbackServer.Start();
     private readonly Dictionary<string, string> _fields = new();
     private readonly List<(string Name, string FileName, string ContentType, byte[] Bytes)> _files = new();
@@ -42,15 +46,24 @@ public sealed class HttpWebRequestExtensionsTests : RukHostTest, IDisposable
 
     private string Upload(Dictionary<string, string>? fields, params UploadFileData[] files)
     {
-#pragma warning disable SYSLIB0014 // the upload extends the classic request type on purpose
-        var req = WebRequest.CreateHttp(_server.Url("upload"));
-#pragma warning restore SYSLIB0014
+        var req = Request(_server.Url("upload"));
         req.UploadFile(fields, files);
         Assert.Equal("POST", req.Method);
         Assert.Equal("multipart/form-data; boundary=" + ExpectedBoundary, req.ContentType);
         using var response = (HttpWebResponse)req.GetResponse();
         using var reader = new StreamReader(response.GetResponseStream());
         return reader.ReadToEnd();
+    }
+
+#pragma warning disable SYSLIB0014 // the upload extends the classic request type on purpose
+    private static HttpWebRequest Request(string url) => WebRequest.CreateHttp(url);
+#pragma warning restore SYSLIB0014
+
+    private string BigFile(string name)
+    {
+        var path = Path.Combine(Host.Root, name);
+        using (var f = File.Create(path)) f.SetLength(Big);
+        return path;
     }
 
     private string TempFile(string name, byte[] bytes)
@@ -113,6 +126,51 @@ public sealed class HttpWebRequestExtensionsTests : RukHostTest, IDisposable
         Assert.Equal("file", file.Name);
         Assert.Equal("a%22; name=%22admin.bin", file.FileName);
         Assert.Equal(new byte[] { 1, 2, 3 }, file.Bytes);
+    }
+
+    [Fact]
+    public async Task A_large_file_goes_out_while_it_is_read_and_is_never_held_whole()
+    {
+        var path = BigFile("video.bin");
+        using var receiver = new RawHttpReceiver();
+        var req = Request(receiver.Url);
+
+        req.UploadFile(new Dictionary<string, string> { ["child"] = "7" }, [new UploadFileData { fieldName = "video", filePath = path }]);
+        long sentBeforeReturn = receiver.BodyBytes;
+        using var response = (HttpWebResponse)req.GetResponse();
+        using var reader = new StreamReader(response.GetResponseStream());
+
+        Assert.Equal("ok", reader.ReadToEnd());
+        var (headers, length, complete, tail) = await receiver.Finished.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.True(complete);
+        Assert.Contains("Content-Length: " + length.ToString(CultureInfo.InvariantCulture), headers);
+        Assert.True(length > Big);
+        Assert.True(sentBeforeReturn > Big / 4, $"only {sentBeforeReturn} of {length} bytes had reached the server when the upload returned");
+        Assert.EndsWith("\r\n--" + ExpectedBoundary + "--", Encoding.ASCII.GetString(tail));
+    }
+
+    [Fact]
+    public async Task A_file_cut_short_while_it_is_sent_aborts_the_request()
+    {
+        var path = BigFile("log.bin");
+        bool cut = false;
+        using var receiver = new RawHttpReceiver(received =>
+        {
+            // Cut as the body starts to arrive, while the uploader still has most of the file to read.
+            if (cut || received == 0) return;
+            using (var f = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) f.SetLength(1000);
+            cut = true;
+        });
+        var req = Request(receiver.Url);
+
+        var error = Assert.ThrowsAny<IOException>(() => req.UploadFile(null, [new UploadFileData { fieldName = "log", filePath = path }]));
+
+        var (_, length, complete, _) = await receiver.Finished.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.True(cut);
+        Assert.False(complete);
+        Assert.InRange(receiver.BodyBytes, 1, length - 1);
+        Assert.Throws<WebException>(() => req.GetResponse());
+        Assert.Contains(Lines(LogLevel.Exception), l => l.Contains(error.Message, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class HostCallbackTests : ProductHostTest
         var errors = new List<string>();
         Field<SpeechEval.StringVezzoEvent>("onError").AddListener(errors.Add);
         Send("SOUNDEVALUATION_CALLBACK_ONAUDIOERROR", "mic busy");
-        Assert.False(SpeechEval.Evaluating);
+        Assert.False(typeof(SpeechEval).Reflection().GetFieldValue<bool>("_isEvaluating", true));
         Assert.Equal(["mic busy"], errors);
     }
 }
