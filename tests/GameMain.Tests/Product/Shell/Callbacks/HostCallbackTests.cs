@@ -169,6 +169,19 @@ public sealed class HostCallbackTests : ProductHostTest
     }
 
     [Fact]
+    public void Coming_back_from_pause_reports_the_last_page_view_again()
+    {
+        Start(HostProfile.AndroidWithHost);
+        new SceneObject("NativePluginEventHandler").AddComponent<NativePluginEventHandler>();
+        Analytics.ActivateView("kitchen");
+        Host.Engine.SetPaused(true);
+        Assert.Single(Simulated.CallsTo("viewActivating"));
+        Host.Engine.SetPaused(false);
+        Host.RunFrames(1);
+        Assert.Equal(["kitchen", "kitchen"], Simulated.CallsTo("viewActivating").Select(c => (string)c.Args[0]!));
+    }
+
+    [Fact]
     public void An_audio_error_ends_the_evaluation()
     {
         Start(HostProfile.AndroidWithHost);
