@@ -72,6 +72,10 @@ public sealed class ZoInitSceneTests : StartupSceneTest
     public void The_start_up_scene_asks_for_the_splash_and_runs_the_start_up_when_it_is_created()
     {
         Boot();
+        // Both boot hooks, the framework's and the product's, have switched the engine's reporting off.
+        Assert.False(EngineAnalytics.Enabled);
+        Assert.False(EngineAnalytics.InitializeOnStartup);
+        Assert.Equal(2, Lines(LogLevel.Info).Count(l => l == "已阻止Vezzo统计"));
         Assert.Equal(["startSplash"], Simulated.CallsTo("startSplash").Select(c => c.Member));
         Assert.Equal(AppInitializer.State.Initalizing, AppInitializer.CurrentState);
         var lines = AllLines();

@@ -83,17 +83,20 @@ public sealed class ZoProductAppControlTests : ProductHostTest
         Assert.Equal(first + (int)Math.Round(delay * 60f), frame);
     }
 
-    [Fact]
-    public void Leaving_before_the_splash_has_closed_stops_the_waiting_entry_and_the_next_entry_shows_the_home_page()
+    [Theory]
+    [InlineData("A001", 3)] // the splash closes 0.5 s after the welcome scene opened
+    [InlineData("A005", 0)] // it closes in the first frame, so leave before any frame has run
+    public void Leaving_before_the_splash_has_closed_stops_the_waiting_entry_and_the_next_entry_shows_the_home_page(string channel, int framesBeforeLeaving)
     {
-        StartOn("A001");
+        StartOn(channel);
+        OpenWelcomeScene();
         Control.StartWelcomeScene();
-        Host.RunFrames(3);
+        Host.RunFrames(framesBeforeLeaving);
         Control.EndWelcomeScene();
         Assert.Equal(["intoGame", "business/removeWelcomeUI"], Calls());
 
-        OpenWelcomeScene();
         Host.RunSeconds(1f);
+        // The splash still closes, but the entry that waited for it never reached the home page.
         Assert.Equal(["intoGame", "business/removeWelcomeUI", "intoGame"], Calls());
 
         Control.StartWelcomeScene();
