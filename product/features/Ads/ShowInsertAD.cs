@@ -40,11 +40,7 @@ public class ShowInsertAD : Behaviour
     protected override void OnCreated()
     {
         noNativeAd = RukCfg.App.NoNativeAd();
-        if (BasicEntryInternalExt.Channel() == TikoChannel.A005)
-        {
-            ULog.Info("======================A005");
-            isA005 = true;
-        }
+        isA005 = NativeAdChannel.IsA005();
         ULog.Info("ShowNativeAd.noNativeAd:" + noNativeAd);
         ULog.Info("ShowNativeAd.isA005:" + isA005);
     }

@@ -53,11 +53,7 @@ public class ShowNativeAD : Behaviour
     {
         noNativeAd = RukCfg.App.NoNativeAd();
         NoPlayingAD = TikoAndroid.GetAppAge() < OlderAge;
-        if (BasicEntryInternalExt.Channel() == TikoChannel.A005)
-        {
-            ULog.Info("======================A005");
-            isA005 = true;
-        }
+        isA005 = NativeAdChannel.IsA005();
         currentTime = Clock.Time;
         ULog.Info("ShowNativeAd.noNativeAd:" + noNativeAd);
         ULog.Info("ShowNativeAd.NoPlayingAD:" + NoPlayingAD);
