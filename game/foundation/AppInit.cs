@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorvel.Product;
 using Vezzo;
 
 namespace BakingCommon;
@@ -8,10 +9,10 @@ public class AppInit : Behaviour
 {
     protected override IEnumerator? OnStart()
     {
-        WelcomePage.Start();
+        ZoProductAppControl.Ins.StartWelcomeScene(new ZoProductWelcomeSceneOptions { EndSettings = new EndWelcomeSettingsSelfDestroy() });
         return null;
     }
 
     /// <summary>The product shell leaves its welcome page; the welcome scene's play button calls this.</summary>
-    public static void EndWelScene() => WelcomePage.End();
+    public static void EndWelScene() => ZoProductAppControl.Ins.EndWelcomeScene();
 }
