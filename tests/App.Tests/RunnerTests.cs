@@ -35,6 +35,13 @@ public sealed class RunnerTests : IDisposable
         return dir;
     }
 
+    private static void AssertInOrder(string output, string[] order)
+    {
+        var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, output));
+        Assert.Equal(at.Order(), at);
+    }
+
     [Fact]
     public void The_shipped_content_boots_and_the_run_is_reported()
     {
@@ -75,9 +82,7 @@ public sealed class RunnerTests : IDisposable
             "Ran 60 frames",
             "open scene: '开始界面'",
         ];
-        var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
-        Assert.All(at, i => Assert.True(i >= 0, output));
-        Assert.Equal(at.Order(), at);
+        AssertInOrder(output, order);
         Assert.Matches(@"ThreadHelperInitializer ，消耗： \d+(\.\d+)?ms", output);
         Assert.DoesNotContain("[exception]", output);
     }
@@ -96,9 +101,7 @@ public sealed class RunnerTests : IDisposable
             "Scene 'Pastivo' opens at ",
             "open scene: 'Pastivo'",
         ];
-        var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
-        Assert.All(at, i => Assert.True(i >= 0, output));
-        Assert.Equal(at.Order(), at);
+        AssertInOrder(output, order);
         Assert.Matches(@"\[frame +\d+\] Scene 'Pastivo' opens at \d+\.\d\d s \(was 'ruk-loading'\)\.", output);
         Assert.DoesNotContain("[exception]", output);
     }
