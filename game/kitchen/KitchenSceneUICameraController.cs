@@ -1,0 +1,16 @@
+using BakingCommon;
+using Vezzo;
+
+namespace KitchenScene;
+
+/// <summary>The camera that renders the kitchen's user interface, for steps and hints that convert between screen and canvas.</summary>
+public class KitchenSceneUICameraController : Singleton<KitchenSceneUICameraController>
+{
+    public Camera? uiCamera;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        uiCamera = GetComponent<Camera>();
+    }
+}
