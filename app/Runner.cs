@@ -36,6 +36,7 @@ public static class Runner
                 LogWriter = e => output.WriteLine($"[frame {e.Frame,4}] {e}"),
                 RandomSeed = Environment.TickCount,
             });
+            AnalyticsReport.Attach(engine, output);
             foreach (var name in ProgramAssemblies) Assembly.Load(new AssemblyName(name));
             var scene = engine.Boot();
             output.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");

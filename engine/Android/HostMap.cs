@@ -20,6 +20,12 @@ public sealed class HostMap : HostObject
         get { lock (_gate) return _entries.ToArray(); }
     }
 
+    /// <summary>The entries as Java prints a map: {key=value, key=value}.</summary>
+    public override string ToString()
+        => "{" + string.Join(", ", Entries.Select(e => JavaText(e.Key) + "=" + JavaText(e.Value))) + "}";
+
+    private static string JavaText(object? v) => v is string s ? s : JavaValues.Describe(v);
+
     private object? Put(object key, object? value)
     {
         lock (_gate)

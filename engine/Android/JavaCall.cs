@@ -11,6 +11,8 @@ public sealed record JavaCall(JavaCallKind Kind, string ClassName, string Member
     /// <summary>The argument at <paramref name="index"/> as <typeparamref name="T"/>.</summary>
     public T Arg<T>(int index) => (T)Args[index]!;
 
-    public override string ToString()
-        => $"{Kind} {ClassName}.{Member}({string.Join(", ", Args.Select(JavaValues.Describe))})";
+    /// <summary>The member and its arguments as the host received them: sendEventUMeng("a", "b", false).</summary>
+    public string Signature => $"{Member}({string.Join(", ", Args.Select(JavaValues.Describe))})";
+
+    public override string ToString() => $"{Kind} {ClassName}.{Signature}";
 }

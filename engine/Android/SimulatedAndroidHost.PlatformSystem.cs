@@ -23,6 +23,7 @@ public sealed partial class SimulatedAndroidHost
         ps.On("showUpdateTikoInfoDialog", _ => "1");
         ps.On("getAge4Umeng", _ => "5");
         ps.On("getAppAge", _ => "5");
+        ps.On("showVerify", _ => ShowVerify());
         ps.On("getDeviceModel", _ => "Vezzo Simulated Phone");
         ps.On("getDeviceManufacturer", _ => "Vezzo");
         ps.On("getDeviceId", _ => "000000000000000");

@@ -3,6 +3,7 @@ using Quorvel.Ruk;
 
 namespace App.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class RunnerTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "runner-" + Guid.NewGuid().ToString("N"));
