@@ -1,4 +1,5 @@
 using BakingCommon;
+using Quorvel.Product;
 using Vezzo;
 
 namespace KitchenScene;
@@ -39,7 +40,7 @@ public abstract partial class CookingController
             mascot.SceneObject.SetActive(true);
             mascot.ServeDessert(result, () => SceneManager.Ins.LoadScene(SceneType.Garden, GardenLoadDelay));
         }
-        KitchenServices.HideBanner();
+        BannerAD.Hide();
     }
 
     // Each holder goes in first, so the count stays and the holders end in reverse order (the last piece's first).
@@ -82,6 +83,6 @@ public abstract partial class CookingController
         PimpimController.Instance?.SceneObject.SetActive(true);
         uiCanvasController?.SwitchCookingPanel(false);
         uiCanvasController?.SwitchHomePanel(true);
-        KitchenServices.HideBanner();
+        BannerAD.Hide();
     }
 }

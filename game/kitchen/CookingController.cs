@@ -1,5 +1,6 @@
 using System.Collections;
 using BakingCommon;
+using Quorvel.Product;
 using Vezzo;
 
 namespace KitchenScene;
@@ -169,7 +170,7 @@ public abstract partial class CookingController : Behaviour
     private IEnumerator CookingProcess(int startingIndex)
     {
         currentStepIndex = startingIndex;
-        KitchenServices.ShowBanner();
+        BannerAD.Show(ADPosition.TOP_CENTER);
         PimpimController.Instance?.SceneObject.SetActive(false);
         while (true)
         {

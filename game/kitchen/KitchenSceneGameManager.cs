@@ -1,5 +1,6 @@
 using System.Collections;
 using BakingCommon;
+using Quorvel.Product;
 using Vezzo;
 
 namespace KitchenScene;
@@ -37,7 +38,7 @@ public class KitchenSceneGameManager : BaseGameManager
     /// <summary>Starts cooking <see cref="GlobalGameState.currentDessertType"/>; true when the dessert came from the suggestion.</summary>
     public void StartCookingProcess(bool isFromFlyingRecipe)
     {
-        KitchenServices.CookingTimerBegins();
+        DataCollection.SendEventBegin(DataCollectionParam.制作环节时长);
         GlobalGameState.isCurrentlyCooking = true;
         GlobalGameState.isCookingPushedDessert = isFromFlyingRecipe;
         if (cookingProcessController)
@@ -53,7 +54,7 @@ public class KitchenSceneGameManager : BaseGameManager
         var canvas = BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController;
         canvas?.SwitchHomePanel(false);
         canvas?.SwitchCookingPanel(true);
-        KitchenServices.CookingStarted(GlobalGameState.currentDessertType);
+        DataCollection.SendStartMakeDessertsCount(GlobalGameState.currentDessertType);
     }
 
     /// <summary>Called by the cooking sequence after the last step: the dessert is marked unlocked and saved, and the finish reported.</summary>
@@ -67,7 +68,8 @@ public class KitchenSceneGameManager : BaseGameManager
             SavvoManager.SetDessertUnlockStatus(dessertUnlockStatus);
         }
         dessertUnlockStatus = SavvoManager.GetDessertUnlockStatus();
-        KitchenServices.CookingFinished(GlobalGameState.currentDessertType);
+        DataCollection.SendFinishMakeDessertsCount(GlobalGameState.currentDessertType);
+        DataCollection.SendEventEnd(DataCollectionParam.制作环节时长);
     }
 
     /// <summary>The looping kitchen music: "01001_1" on odd visits, "01001_2" on even ones.</summary>
@@ -152,6 +154,6 @@ public class KitchenSceneGameManager : BaseGameManager
         SceneObject? leftover = SceneObject.Find(GlobalGameState.dessertResultName);
         if (leftover is not null) Destroy(leftover);
         DebugLogger.Log("Savvo result: \n" + SavvoManager.GetSavvoStats());
-        KitchenServices.HideBanner();
+        BannerAD.Hide();
     }
 }
