@@ -23,12 +23,15 @@ public sealed class StandInStep : CookingStepController
 
     public Transform? PreviousResult { get; private set; }
 
+    public float CreatedAt { get; private set; }
+
     public bool CameraSwitched { get; private set; }
 
     protected override void OnCreated()
     {
         base.OnCreated();
         Created.Add(this);
+        CreatedAt = Clock.Time;
         stepActionList = [Mix, Pour, Bake];
     }
 
