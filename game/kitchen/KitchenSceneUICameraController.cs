@@ -3,7 +3,7 @@ using Vezzo;
 
 namespace KitchenScene;
 
-/// <summary>The camera that renders the kitchen's user interface, for steps and hints that convert between screen and canvas.</summary>
+/// <summary>The camera that renders the kitchen's user interface, for steps and hints that convert between screen and canvas; the hint panel finds it here.</summary>
 public class KitchenSceneUICameraController : Singleton<KitchenSceneUICameraController>
 {
     public Camera? uiCamera;
@@ -12,5 +12,7 @@ public class KitchenSceneUICameraController : Singleton<KitchenSceneUICameraCont
     {
         base.OnCreated();
         uiCamera = GetComponent<Camera>();
+        // The kitchen's hint panel places its hints through this camera.
+        IndicationPanelController.UICameraSource = () => Instance?.uiCamera;
     }
 }

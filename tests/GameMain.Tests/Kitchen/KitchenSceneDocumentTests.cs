@@ -23,6 +23,7 @@ public sealed class KitchenSceneDocumentTests : KitchenTest
         Assert.True(rig.camera!.Enabled);
         Assert.Equal(2f, rig.MoveToOvenCamera(0f));
         Assert.NotNull(KitchenSceneUICameraController.Instance!.uiCamera);
+        Assert.Same(KitchenSceneUICameraController.Instance.uiCamera, IndicationPanelController.UICameraSource!());
     }
 
     [Fact]
