@@ -1,5 +1,6 @@
 using BakingCommon;
 using KitchenScene;
+using Quorvel.Product;
 using Vezzo;
 
 namespace GameMain.Tests.Kitchen;
@@ -183,5 +184,23 @@ public sealed class CookingControllerTests : KitchenTest
         Assert.True(PimpimController.Instance!.SceneObject.ActiveSelf);
         Assert.False(SceneManager.Ins.isLoading);
         Assert.False(manager.dessertUnlockStatus[(int)DessertType.Pudding]);
+    }
+
+    [Fact]
+    public void Cooking_is_reported_timed_from_start_to_finish_and_the_banner_shows_only_while_cooking()
+    {
+        var sim = (SimulatedAndroidHost)Host.Engine.Android!;
+        Cook(DessertType.Cookie);
+        RunSeconds(1f);
+        Assert.True(BannerAD.IsShown);
+        RunUntilServed();
+
+        string[] sent = sim.AnalyticsEvents.Select(c => c.Signature).ToArray();
+        int begin = Array.FindIndex(sent, e => e.StartsWith("onEventBegin(\"制作环节时长\""));
+        int started = Array.FindIndex(sent, e => e.StartsWith("sendEventWithMap(\"plenk004\""));
+        int finished = Array.FindIndex(sent, e => e.StartsWith("sendEventWithMap(\"plenk005\""));
+        int end = Array.FindIndex(sent, e => e.StartsWith("onEventEnd(\"制作环节时长\""));
+        Assert.True(begin >= 0 && begin < started && started < finished && finished < end, string.Join("\n", sent));
+        Assert.False(BannerAD.IsShown);
     }
 }
