@@ -4,7 +4,7 @@ using Vezzo;
 
 namespace BakingCommon;
 
-/// <summary>Hands the screen to the product shell's welcome page when its scene starts, and takes it back when the game begins.</summary>
+/// <summary>Hands the welcome page to the product shell when its scene starts; the play button ends it.</summary>
 public class AppInit : Behaviour
 {
     protected override IEnumerator? OnStart()
@@ -13,6 +13,5 @@ public class AppInit : Behaviour
         return null;
     }
 
-    /// <summary>The product shell leaves its welcome page; the welcome scene's play button calls this.</summary>
     public static void EndWelScene() => ZoProductAppControl.Ins.EndWelcomeScene();
 }
