@@ -18,6 +18,8 @@ public sealed class WelcomePlayTests : WelcomeSceneTest
         Assert.Equal(Vector3.One * 1.2f, button.Transform.LocalScale);
         Driver.Release();
         Stage.Look();
+        // A lifted finger leaves the button.
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
         return tap;
     }
 
