@@ -1,0 +1,72 @@
+using BakingCommon;
+using GameMain.Tests.Foundation;
+using GardenScene;
+using Quorvel.Ruk;
+using Vezzo;
+using Vezzo.Play;
+
+namespace GameMain.Tests.Garden;
+
+/// <summary>The garden scene as shipped, opened on a fresh engine with tone clips for every sound, and a play driver.</summary>
+public abstract class GardenSceneTest : GameHostTest
+{
+    internal readonly ToneClips Clips = new(("v03001", 1f));
+
+    protected GardenSceneTest(DessertType dessert = DessertType.Pudding) : base(Debug)
+    {
+        GlobalGameState.currentDessertType = dessert;
+        AudioMaster.DefaultAudioLoader = Clips;
+        Driver = new PlayDriver(Host.Engine);
+    }
+
+    protected PlayDriver Driver { get; }
+
+    protected GardenSceneGameManager Director => GardenSceneGameManager.Instance!;
+
+    protected ReferencePositionParentController Table => ReferencePositionParentController.Instance!;
+
+    protected GardenSceneUICanvasController Canvas => GardenSceneUICanvasController.Instance!;
+
+    protected void OpenGarden()
+    {
+        Host.Engine.Boot("花园场景");
+        Host.RunFrames(1);
+    }
+
+    /// <summary>The kitchen's finished dessert as it hands it over: a kept root object, one child per piece.</summary>
+    protected static Transform KitchenDessert(int pieces, bool holders = false)
+    {
+        var root = new SceneObject(GlobalGameState.dessertResultName);
+        EngineObject.KeepAcrossScenes(root);
+        root.Transform.Position = new Vector3(0f, 100f, 0f);
+        for (int i = 0; i < pieces; i++)
+        {
+            var piece = new SceneObject((holders ? "DessertPieceParent" : "Piece") + i);
+            piece.Transform.SetParent(root.Transform, false);
+            piece.Transform.LocalPosition = new Vector3(i, 0f, 0f);
+        }
+        return root.Transform;
+    }
+
+    internal StandInGuest[] SeatFourGuests() => Table.chairTransformList.Select(c => StandInGuest.SeatOn(c)).ToArray();
+
+    /// <summary>From the guest strip's close to the first serving resting on the plate with draggable pieces.</summary>
+    protected void FeedUntilFirstServing()
+    {
+        Director.FeedingStep();
+        Driver.WaitUntil(() => Director.dessertPieceControllerList.Length > 0, 900, "the first serving's pieces");
+        // The pieces can be touched a little before the serving has landed and stopped wobbling.
+        Driver.Wait(0.55f);
+    }
+
+    protected void DragPieceTo(GardenSceneDessertPieceController piece, CharacterController guest)
+    {
+        Driver.Drag(piece.SceneObject, Driver.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 6);
+    }
+
+    protected string[] AnalyticsSent => ((SimulatedAndroidHost)Host.Engine.Android!).AnalyticsEvents.Select(c => c.Signature).ToArray();
+
+    protected int Loads(string soundId) => Clips.SoundLoads(soundId);
+
+    protected bool Logged(string text) => Host.Engine.Log.Entries.Any(e => e.Message.Contains(text));
+}
