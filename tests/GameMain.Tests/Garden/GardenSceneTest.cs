@@ -4,6 +4,7 @@ using GardenScene;
 using Quorvel.Ruk;
 using Vezzo;
 using Vezzo.Play;
+using Vezzo.Testing;
 
 namespace GameMain.Tests.Garden;
 
@@ -12,14 +13,31 @@ public abstract class GardenSceneTest : GameHostTest
 {
     internal readonly ToneClips Clips = new(("v03001", 1f));
 
-    protected GardenSceneTest(DessertType dessert = DessertType.Pudding) : base(Debug)
+    protected GardenSceneTest(params (string Path, string Text)[] extraContent) : base(new TestHostOptions
     {
-        GlobalGameState.currentDessertType = dessert;
+        Facts = new AppFacts { IsDevelopmentBuild = true },
+        OwnContent = true,
+        Files = [.. GardenContent(), .. extraContent],
+    })
+    {
+        GlobalGameState.currentDessertType = DessertType.Pudding;
         AudioMaster.DefaultAudioLoader = Clips;
         Driver = new PlayDriver(Host.Engine);
     }
 
     protected PlayDriver Driver { get; }
+
+    // The shipped garden scene, its resources and layers, beside whatever a test adds (the kitchen's toppings).
+    private static IEnumerable<(string, string)> GardenContent()
+    {
+        string root = TestHost.DefaultContentPath;
+        yield return ("Scenes/build.json", """{ "scenes": ["花园场景"] }""");
+        yield return ("Layers.json", File.ReadAllText(Path.Combine(root, "Layers.json")));
+        yield return ("Scenes/花园场景.scene.json", File.ReadAllText(Path.Combine(root, "Scenes", "花园场景.scene.json")));
+        string resources = Path.Combine(root, "Resources");
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(resources, "GardenScene"), "*", SearchOption.AllDirectories))
+            yield return ("Resources/" + Path.GetRelativePath(resources, file).Replace('\\', '/'), File.ReadAllText(file));
+    }
 
     protected GardenSceneGameManager Director => GardenSceneGameManager.Instance!;
 
@@ -69,4 +87,7 @@ public abstract class GardenSceneTest : GameHostTest
     protected int Loads(string soundId) => Clips.SoundLoads(soundId);
 
     protected bool Logged(string text) => Host.Engine.Log.Entries.Any(e => e.Message.Contains(text));
+
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, was {actual}");
 }

@@ -164,6 +164,4 @@ public sealed class GardenServingTests : GardenSceneTest
         Assert.Equal(0, DataCollection.FeedRound);
         Assert.Contains("sendEventWithMap(\"plenk019\", \"null周岁\", \"2\", false)", AnalyticsSent);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
 }
