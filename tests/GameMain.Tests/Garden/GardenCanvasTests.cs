@@ -28,19 +28,12 @@ public sealed class GardenCanvasTests : GardenSceneTest
     [Fact]
     public void The_end_eat_button_starts_hidden_slides_in_and_a_second_tap_while_it_leaves_does_nothing()
     {
-        KitchenDessert(4);
-        OpenGarden();
+        StandInGuest[] guests = ServeFourGuests(_ => Assert.Equal(new Vector2(0f, -200f), Canvas.endEatButton!.AnchoredPosition));
         LayoutRect button = Canvas.endEatButton!;
-        Assert.Equal(new Vector2(0f, -200f), button.AnchoredPosition);
-        StandInGuest[] guests = SeatFourGuests();
-        FeedUntilFirstServing();
         Assert.Equal(8, Director.dessertParentBackup!.SceneObject.Layer);
         Assert.Equal(8, Table.teaPotController!.container!.SceneObject.Layer);
 
-        GardenSceneDessertPieceController[] pieces = Director.dessertPieceControllerList.ToArray();
-        for (int i = 0; i < pieces.Length; i++) DragPieceTo(pieces[i], guests[i]);
-        Driver.WaitUntil(() => button.SceneObject.GetComponent<Image>()!.RaycastTarget, 240, "the end-eat button");
-        Driver.Wait(0.5f);
+        EatFirstServing(guests);
         Assert.Equal(new Vector2(0f, 120f), button.AnchoredPosition);
 
         Vector2 at = Driver.ScreenPointOf(button.SceneObject);

@@ -24,6 +24,8 @@ public sealed class GardenDirectorTests : GardenSceneTest
         Assert.False(Canvas.ornamentRectTransform!.SceneObject.ActiveSelf);
         Driver.Wait(0.1f);
         Assert.True(Canvas.ornamentRectTransform.SceneObject.ActiveSelf);
+        Assert.Contains("am://quorvel/voice/v03003", Clips.Loaded);
+        Assert.Contains(AnalyticsSent, e => e.Contains("\"plenk020\""));
 
         Director.SelectCharacterStep();
         Assert.False(Canvas.ornamentRectTransform.SceneObject.ActiveSelf);
@@ -34,6 +36,8 @@ public sealed class GardenDirectorTests : GardenSceneTest
         Driver.Wait(0.1f);
         Assert.True(Canvas.characterRectTransform.SceneObject.ActiveSelf);
         Assert.Equal(2, Loads("03011"));
+        Assert.Contains("am://quorvel/voice/v03004", Clips.Loaded);
+        Assert.Contains(AnalyticsSent, e => e.Contains("\"plenk021\""));
     }
 
     [Fact]
@@ -46,10 +50,11 @@ public sealed class GardenDirectorTests : GardenSceneTest
     }
 
     [Fact]
-    public void A_cake_visit_is_a_party_with_its_own_counter_music_and_decorations()
+    public void A_cake_visit_is_a_party_with_its_own_counter_music_decorations_and_voice_before_serving()
     {
         GlobalGameState.currentDessertType = DessertType.Cake;
-        OpenGarden();
+        ServeFourGuests();
+        Assert.Contains("am://quorvel/voice/v02067", Clips.Loaded);
         Assert.Equal(1, SavvoManager.GetGardenPartySceneEnterCount());
         Assert.Equal(0, SavvoManager.GetGardenSceneEnterCount());
         Assert.Equal(1, Loads("01002_1"));

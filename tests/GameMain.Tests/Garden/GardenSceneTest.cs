@@ -77,6 +77,26 @@ public abstract class GardenSceneTest : GameHostTest
         Driver.Wait(0.55f);
     }
 
+    /// <summary>A four-piece kitchen dessert served to four seated stand-ins (set up by <paramref name="prepare"/> before feeding).</summary>
+    internal StandInGuest[] ServeFourGuests(Action<StandInGuest[]>? prepare = null)
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        StandInGuest[] guests = SeatFourGuests();
+        prepare?.Invoke(guests);
+        FeedUntilFirstServing();
+        return guests;
+    }
+
+    /// <summary>Each piece of the serving to its own guest, until the end-eat button has slid in.</summary>
+    internal void EatFirstServing(StandInGuest[] guests)
+    {
+        GardenSceneDessertPieceController[] pieces = Director.dessertPieceControllerList.ToArray();
+        for (int i = 0; i < pieces.Length; i++) DragPieceTo(pieces[i], guests[i]);
+        Driver.WaitUntil(() => Canvas.endEatButton!.SceneObject.GetComponent<Image>()!.RaycastTarget, 240, "the end-eat button");
+        Driver.Wait(0.5f);
+    }
+
     protected void DragPieceTo(GardenSceneDessertPieceController piece, CharacterController guest)
     {
         Driver.Drag(piece.SceneObject, Driver.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 6);

@@ -44,10 +44,7 @@ public sealed class GardenServingTests : GardenSceneTest
     [Fact]
     public void A_serving_hangs_falls_and_becomes_draggable_and_only_the_first_startles_the_guests()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        StandInGuest[] guests = SeatFourGuests();
-        FeedUntilFirstServing();
+        StandInGuest[] guests = ServeFourGuests();
         Transform serving = Director.dessertParent!;
         Assert.Equal(Table.plateTransformList[0].Transform, serving.Parent);
         AssertNear(Vector3.Zero, serving.LocalPosition);
@@ -62,10 +59,7 @@ public sealed class GardenServingTests : GardenSceneTest
     [Fact]
     public void A_piece_goes_to_the_guest_under_the_finger_and_an_eaten_serving_is_followed_by_the_next()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        StandInGuest[] guests = SeatFourGuests();
-        FeedUntilFirstServing();
+        StandInGuest[] guests = ServeFourGuests();
         Transform first = Director.dessertParent!;
 
         DragPieceTo(Director.dessertPieceControllerList[0], guests[1]);
@@ -91,10 +85,7 @@ public sealed class GardenServingTests : GardenSceneTest
     [Fact]
     public void With_two_guests_under_the_finger_the_earlier_chair_gets_the_piece_even_when_farther()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        StandInGuest[] guests = SeatFourGuests();
-        FeedUntilFirstServing();
+        StandInGuest[] guests = ServeFourGuests();
         Vector3 camera = Director.mainCameraController!.camera!.Transform.Position;
         Vector3 along = (guests[2].Transform.Position + new Vector3(0f, 0.4f, 0f) - camera).Normalized;
         guests[0].Transform.Position = guests[2].Transform.Position + along * 0.5f;
@@ -107,11 +98,7 @@ public sealed class GardenServingTests : GardenSceneTest
     [Fact]
     public void A_refused_piece_returns_to_the_plate_and_can_be_served_again()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        StandInGuest[] guests = SeatFourGuests();
-        guests[2].Refuses = true;
-        FeedUntilFirstServing();
+        StandInGuest[] guests = ServeFourGuests(g => g[2].Refuses = true);
         GardenSceneDessertPieceController piece = Director.dessertPieceControllerList[0];
         Vector3 home = piece.Transform.Position;
 
@@ -128,11 +115,7 @@ public sealed class GardenServingTests : GardenSceneTest
     [Fact]
     public void Dragging_near_a_free_guest_makes_it_wait_for_food_and_the_others_breathe()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        StandInGuest[] guests = SeatFourGuests();
-        guests[3].isEating = true;
-        FeedUntilFirstServing();
+        StandInGuest[] guests = ServeFourGuests(g => g[3].isEating = true);
 
         Director.OnStartingDraggingDessert();
         Vector2 nearGuest0 = Driver.ScreenPointOf(Aim.AtWorld(guests[0].SceneObject, guests[0].Transform.Position + new Vector3(0f, 0.4f, 0f)));
@@ -149,14 +132,8 @@ public sealed class GardenServingTests : GardenSceneTest
     [Fact]
     public void The_end_eat_button_clears_the_table_and_counts_the_serving_on_the_plate()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        StandInGuest[] guests = SeatFourGuests();
-        FeedUntilFirstServing();
-        GardenSceneDessertPieceController[] pieces = Director.dessertPieceControllerList.ToArray();
-        for (int i = 0; i < pieces.Length; i++) DragPieceTo(pieces[i], guests[i]);
-        Driver.WaitUntil(() => Canvas.endEatButton!.SceneObject.GetComponent<Image>()!.RaycastTarget, 240, "the end-eat button");
-        Driver.Wait(0.5f);
+        StandInGuest[] guests = ServeFourGuests();
+        EatFirstServing(guests);
 
         Driver.Tap(Canvas.endEatButton!.SceneObject);
         Assert.False(Table.plateTransformList[0].SceneObject.ActiveSelf);
