@@ -42,6 +42,20 @@ public sealed class GardenServingTests : GardenSceneTest
     }
 
     [Fact]
+    public void A_dessert_without_pieces_serves_nothing_and_feeding_can_end_at_once()
+    {
+        KitchenDessert(0);
+        OpenGarden();
+        SeatFourGuests();
+        Director.FeedingStep();
+        Driver.WaitUntil(() => Canvas.endEatButton!.SceneObject.GetComponent<Image>()!.RaycastTarget, 900, "the end-eat button");
+
+        Assert.Null(Director.dessertParent);
+        Assert.Equal(0, DataCollection.FeedRound);
+        Assert.True(Logged("The dessert has no pieces to lay out."));
+    }
+
+    [Fact]
     public void A_serving_hangs_falls_and_becomes_draggable_and_only_the_first_startles_the_guests()
     {
         StandInGuest[] guests = ServeFourGuests();
