@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Quorvel.Ruk.AssetBundleManager;
 using Vezzo;
 using Vezzo.Testing;
@@ -9,9 +10,11 @@ namespace Quorvel.Bench;
 
 /// <summary>
 /// One file over loopback by the resumable download, whole and resumed from a partial file cut at 50%,
-/// side by side with curl on the same server in the same run.
+/// side by side with curl on the same server in the same run; each way is measured against curl's.
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 3)]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 7)]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class ResumableDownloadBench
 {
     private static readonly DateTimeOffset Modified = new(2025, 6, 1, 8, 0, 0, TimeSpan.Zero);
@@ -58,16 +61,16 @@ public class ResumableDownloadBench
         using (var fs = File.Create(Target + ".curl")) fs.Write(_body, 0, half);
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory("whole")]
     public long Curl_whole() => Curl("-o", Target + ".curl");
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("whole")]
     public long Resumable_whole() => Resumable();
 
-    [Benchmark]
+    [Benchmark(Baseline = true), BenchmarkCategory("from half")]
     public long Curl_from_half() => Curl("-C", "-", "-o", Target + ".curl");
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("from half")]
     public long Resumable_from_half() => Resumable();
 
     private string Target => Path.Combine(_root, "big.ab");

@@ -7,7 +7,10 @@ using Quorvel.Ruk;
 
 namespace Quorvel.Bench;
 
-/// <summary>Parsing and writing a manifest-like document with ZoJson, beside System.Text.Json on the same text.</summary>
+/// <summary>
+/// Parsing and writing a manifest-like document with ZoJson, beside System.Text.Json on the same text in the
+/// same run. JsonNode is the baseline of each group, so the ratio column reads as ours against the peer.
+/// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
@@ -28,7 +31,7 @@ public class ZoJsonBench
         _node = JsonNode.Parse(_text)!;
     }
 
-    [Benchmark(Baseline = true), BenchmarkCategory("Parse")]
+    [Benchmark, BenchmarkCategory("Parse")]
     public ZoJsonObject? ZoJson_Deserialize() => ZoJson.Deserialize(_text);
 
     [Benchmark, BenchmarkCategory("Parse")]
@@ -38,13 +41,13 @@ public class ZoJsonBench
         return document.RootElement.GetArrayLength();
     }
 
-    [Benchmark, BenchmarkCategory("Parse")]
+    [Benchmark(Baseline = true), BenchmarkCategory("Parse")]
     public JsonNode? Stj_JsonNode_Parse() => JsonNode.Parse(_text);
 
-    [Benchmark(Baseline = true), BenchmarkCategory("Write")]
+    [Benchmark, BenchmarkCategory("Write")]
     public string ZoJson_Serialize() => ZoJson.Serialize(_tree);
 
-    [Benchmark, BenchmarkCategory("Write")]
+    [Benchmark(Baseline = true), BenchmarkCategory("Write")]
     public string Stj_JsonNode_ToJsonString() => _node.ToJsonString();
 
     // Entries like those of an asset manifest: names, hashes, sizes, flags, nested lists, some Chinese text.

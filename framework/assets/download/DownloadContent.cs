@@ -146,6 +146,7 @@ public sealed class DownloadContent
         FS.SetLength(0);
     }
 
+    // Handed to the file system at once, so no byte reported as received waits in a buffer of ours.
     internal void Write(byte[] buffer, int count)
     {
         FS!.Write(buffer, 0, count);

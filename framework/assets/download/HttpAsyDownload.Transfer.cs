@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Http.Headers;
 using Vezzo;
@@ -126,10 +127,15 @@ public sealed partial class HttpAsyDownload
         }
     }
 
+    /// <summary>
+    /// Bytes one body read takes at most. Each read is written through to the partial file before
+    /// progress is reported and the next read begins, so a cut loses at most the read in hand.
+    /// </summary>
+    internal const int READ_SIZE = 256 * 1024;
+
     private async Task ReadBodyAsync(int run, HttpResponseMessage response, CancellationToken ct)
     {
         var body = await response.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);
-        var buffer = new byte[DownloadContent.BUFFER_SIZE];
         lock (lock_obj_)
         {
             if (run != run_ || content_ is null)
@@ -139,33 +145,49 @@ public sealed partial class HttpAsyDownload
             }
             content_.ResponseStream = body;
         }
+        // Pooled: a block this size would otherwise land on the large-object heap for every run.
+        var buffer = ArrayPool<byte>.Shared.Rent(READ_SIZE);
+        try
+        {
+            if (await ReadAllAsync(run, body, buffer, ct).ConfigureAwait(false)) PassTurn(run);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // True when the body ended (finished or failed at its end); false when the run ended otherwise.
+    private async Task<bool> ReadAllAsync(int run, Stream body, byte[] buffer, CancellationToken ct)
+    {
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        var block = buffer.AsMemory(0, READ_SIZE);
         while (true)
         {
             lock (lock_obj_)
             {
-                if (run != run_ || content_ is null) return;
+                if (run != run_ || content_ is null) return false;
                 if (content_.State == DownloadContent.emState.Canceling)
                 {
                     Fail(run, emErrorCode.Cancel, null);
-                    return;
+                    return false;
                 }
             }
             int n;
             stall.CancelAfter(READ_TIMEOUT_TIME);
             try
             {
-                n = await body.ReadAsync(buffer.AsMemory(0, DownloadContent.BUFFER_SIZE), stall.Token).ConfigureAwait(false);
+                n = await body.ReadAsync(block, stall.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (!ct.IsCancellationRequested)
             {
                 EngineLog.Info("超时响应：" + DownloadUrl);
                 Fail(run, emErrorCode.TimeOut, null);
-                return;
+                return false;
             }
             lock (lock_obj_)
             {
-                if (run != run_ || content_ is null) return;
+                if (run != run_ || content_ is null) return false;
                 if (n > 0)
                 {
                     content_.Write(buffer, n);
@@ -178,8 +200,7 @@ public sealed partial class HttpAsyDownload
                 if (ErrorCode == emErrorCode.None && CheckMd5) VerifyMd5(run);
                 notify_callback_?.Invoke(this, 0);
             }
-            PassTurn(run);
-            return;
+            return true;
         }
     }
 

@@ -102,6 +102,10 @@ public sealed partial class ZoJsonObject
             case TypeCode.String:
                 return AsString();
         }
+        // Written as text by the serializer; as records they would come back empty.
+        if (t == typeof(TimeSpan)) return TimeSpan.Parse(Text(t), CultureInfo.InvariantCulture);
+        if (t == typeof(Guid)) return Guid.Parse(Text(t));
+        if (t == typeof(DateTimeOffset)) return DateTimeOffset.Parse(Text(t), CultureInfo.InvariantCulture);
         // A plain object target takes the plain value rather than an empty object.
         if (t == typeof(object)) return Unwrap();
         if (t.IsArray) return MapArray(t.GetElementType()!);
@@ -109,6 +113,9 @@ public sealed partial class ZoJsonObject
         if (IsDictionaryTarget(t)) return MapDictionary(t);
         return MapRecord(t);
     }
+
+    private string Text(Type t) =>
+        _obj as string ?? throw new InvalidCastException($"A {t.Name} is read from JSON text, not from {(_obj is null ? "null" : _obj.GetType().FullName)}.");
 
     private object MapEnum(Type t)
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Runtime.InteropServices;
 
 namespace Quorvel.Ruk;
 
@@ -9,7 +9,7 @@ namespace Quorvel.Ruk;
 /// ignored; any Unicode white space), strict elsewhere (lower-case literals, no comments, names
 /// must be strings). One instance per parse; instances share nothing, so parses may run on several threads.
 /// </summary>
-public sealed class ZoJsonParser : IDisposable
+public sealed partial class ZoJsonParser : IDisposable
 {
     /// <summary>Token kinds, in this order and with these values.</summary>
     public enum TOKEN
@@ -41,11 +41,35 @@ public sealed class ZoJsonParser : IDisposable
     private int depth;
     private readonly bool noWrapper;
 
+    // Members and elements of the objects and arrays being read, innermost last: each container takes
+    // its own run off the end when it closes, so it is built once at its final size.
+    private readonly List<KeyValuePair<string, object?>> members;
+    private readonly List<object?> elements;
+    private readonly JsonNameCache names;
+
+    // The lists and the name cache of the thread's last parse, kept for its next one. A parse takes them
+    // out while it runs, so a parse started inside another (from a log sink, say) makes its own.
+    [ThreadStatic] private static Scratch? spare;
+    private const int LargestKeptMembers = 1024;
+    private const int LargestKeptElements = 16384;
+
+    private sealed class Scratch
+    {
+        public readonly List<KeyValuePair<string, object?>> Members = new();
+        public readonly List<object?> Elements = new();
+        public readonly JsonNameCache Names = new();
+    }
+
+    private readonly Scratch scratch;
+
     private ZoJsonParser(string jsonString, bool noWrapperObj)
     {
         ArgumentNullException.ThrowIfNull(jsonString);
         json = jsonString;
         noWrapper = noWrapperObj;
+        scratch = spare ?? new Scratch();
+        spare = null;
+        (members, elements, names) = (scratch.Members, scratch.Elements, scratch.Names);
     }
 
     /// <summary>
@@ -62,29 +86,37 @@ public sealed class ZoJsonParser : IDisposable
         return parser.ParseByToken(parser.NextToken());
     }
 
-    public void Dispose() => json = "";
+    public void Dispose()
+    {
+        json = "";
+        // A parse that failed leaves the runs it was reading.
+        members.Clear();
+        elements.Clear();
+        // Lists grown by one huge document are not worth holding for the rest of the thread's life.
+        if (members.Capacity <= LargestKeptMembers && elements.Capacity <= LargestKeptElements) spare = scratch;
+    }
 
     private bool AtEnd => position >= json.Length;
 
-    private char Peek()
+    // The failures live in methods of their own, so the per-character calls stay small enough to inline.
+    private char Peek() => AtEnd ? EndOfText() : json[position];
+
+    private char Next() => AtEnd ? throw EndInsideString() : json[position++];
+
+    private char EndOfText()
     {
-        if (!AtEnd) return json[position];
         var error = new FormatException($"The JSON text ends at position {position} where a value or a closing bracket is expected.");
         global::Quorvel.ULog.Info("Wrong char index:" + EndOfInput.ToString(CultureInfo.InvariantCulture));
         global::Quorvel.ULog.Exception(error);
         throw error;
     }
 
-    private char Next()
-    {
-        if (AtEnd) throw new FormatException($"The JSON text ends at position {position} inside a string.");
-        return json[position++];
-    }
+    private FormatException EndInsideString() => new($"The JSON text ends at position {position} inside a string.");
 
     private void SkipWhiteSpace()
     {
         // Peek before the end test: white space is skipped only while there is input to look at.
-        while (char.IsWhiteSpace(Peek()))
+        while (IsWhiteSpace(Peek()))
         {
             position++;
             if (AtEnd) return;
@@ -94,17 +126,33 @@ public sealed class ZoJsonParser : IDisposable
     private ReadOnlySpan<char> NextWord()
     {
         int start = position;
-        while (!AtEnd && !IsWordBreak(json[position])) position++;
-        return json.AsSpan(start, position - start);
+        string text = json;
+        int i = position;
+        while ((uint)i < (uint)text.Length && !IsWordBreak(text[i])) i++;
+        position = i;
+        return text.AsSpan(start, i - start);
     }
 
-    private static bool IsWordBreak(char c) => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c);
+    // The ASCII answers of char.IsWhiteSpace and of the word breaks, looked up rather than computed per character.
+    private static readonly bool[] AsciiWhiteSpace = AsciiTable(c => char.IsWhiteSpace(c));
+    private static readonly bool[] AsciiWordBreak = AsciiTable(c => char.IsWhiteSpace(c) || WORD_BREAK.Contains(c));
+
+    private static bool[] AsciiTable(Func<char, bool> test)
+    {
+        var table = new bool[128];
+        for (int c = 0; c < table.Length; c++) table[c] = test((char)c);
+        return table;
+    }
+
+    private static bool IsWhiteSpace(char c) => c < 128 ? AsciiWhiteSpace[c] : char.IsWhiteSpace(c);
+
+    private static bool IsWordBreak(char c) => c < 128 ? AsciiWordBreak[c] : char.IsWhiteSpace(c);
 
     private TOKEN NextToken()
     {
         SkipWhiteSpace();
         if (AtEnd) return TOKEN.NONE;
-        switch (Peek())
+        switch (json[position])
         {
             case '{': return TOKEN.CURLY_OPEN;
             case '[': return TOKEN.SQUARED_OPEN;
@@ -125,17 +173,15 @@ public sealed class ZoJsonParser : IDisposable
     /// <summary>The value the token starts; null (nothing, never wrapped) for a token that starts none.</summary>
     private object? ParseByToken(TOKEN token) => token switch
     {
-        TOKEN.STRING => Wrap(ParseString()),
-        TOKEN.NUMBER => Wrap(ParseNumber()),
-        TOKEN.TRUE => Wrap(true),
-        TOKEN.FALSE => Wrap(false),
-        TOKEN.NULL => Wrap(null),
+        TOKEN.STRING => noWrapper ? ParseString() : names.Wrapped(ParseStringSpan(out var text), text),
+        TOKEN.NUMBER => noWrapper ? ParseNumber() : ParseWrappedNumber(),
+        TOKEN.TRUE => noWrapper ? JsonScalars.True : JsonScalars.TrueValue,
+        TOKEN.FALSE => noWrapper ? JsonScalars.False : JsonScalars.FalseValue,
+        TOKEN.NULL => noWrapper ? null : JsonScalars.NullValue,
         TOKEN.CURLY_OPEN => Nested(ParseObject()),
         TOKEN.SQUARED_OPEN => Nested(ParseArray()),
         _ => null,
     };
-
-    private object? Wrap(object? value) => noWrapper ? value : new ZoJsonObject(value);
 
     private void Enter()
     {
@@ -151,38 +197,61 @@ public sealed class ZoJsonParser : IDisposable
 
     private object? ParseObject()
     {
-        IDictionary<string, object?>? plain = noWrapper ? new Dictionary<string, object?>() : null;
-        Dictionary<string, ZoJsonObject>? wrapped = noWrapper ? null : new Dictionary<string, ZoJsonObject>();
         Enter();
         position++;
+        int first = members.Count;
         while (true)
         {
             switch (NextToken())
             {
                 case TOKEN.NONE:
+                    members.RemoveRange(first, members.Count - first);
                     return null;
                 case TOKEN.COMMA:
                     continue;
                 case TOKEN.CURLY_CLOSE:
-                    return noWrapper ? plain : new ZoJsonObject(wrapped);
+                    return TakeObject(first);
                 default:
                     // Whatever the token, its first character is taken as the name's opening quote.
-                    string name = ParseString();
-                    if (NextToken() != TOKEN.COLON) return null;
+                    string name = names.Name(ParseStringSpan(out var escaped), escaped);
+                    if (NextToken() != TOKEN.COLON)
+                    {
+                        members.RemoveRange(first, members.Count - first);
+                        return null;
+                    }
                     position++;
-                    object? value = ParseByToken(NextToken());
-                    if (wrapped is not null) wrapped[name] = (ZoJsonObject)value!;
-                    else plain![name] = value;
+                    members.Add(new(name, ParseByToken(NextToken())));
                     break;
             }
         }
     }
 
+    private object TakeObject(int first)
+    {
+        var run = CollectionsMarshal.AsSpan(members)[first..];
+        object result;
+        // The indexer, not Add: a repeated name keeps its first place and its last value.
+        if (noWrapper)
+        {
+            var plain = new Dictionary<string, object?>(run.Length);
+            foreach (var (name, value) in run) plain[name] = value;
+            result = plain;
+        }
+        else
+        {
+            var wrapped = new Dictionary<string, ZoJsonObject>(run.Length);
+            foreach (var (name, value) in run) wrapped[name] = (ZoJsonObject)value!;
+            result = new ZoJsonObject(wrapped);
+        }
+        members.RemoveRange(first, run.Length);
+        return result;
+    }
+
     private object? ParseArray()
     {
-        var list = noWrapper ? (System.Collections.IList)new List<object?>() : new List<ZoJsonObject>();
         Enter();
         position++;
+        int first = elements.Count;
         while (true)
         {
             var token = NextToken();
@@ -190,101 +259,40 @@ public sealed class ZoJsonParser : IDisposable
             {
                 case TOKEN.NONE:
                 case TOKEN.COLON:
+                    elements.RemoveRange(first, elements.Count - first);
                     return null;
                 case TOKEN.COMMA:
                     continue;
                 case TOKEN.SQUARED_CLOSE:
-                    return noWrapper ? list : new ZoJsonObject(list);
+                    return TakeArray(first);
                 default:
-                    list.Add(ParseByToken(token));
+                    elements.Add(ParseByToken(token));
                     break;
             }
         }
     }
 
-    private string ParseString()
+    private object TakeArray(int first)
     {
-        Next();
-        int start = position;
-        // Most strings hold no escape: take them in one piece.
-        while (!AtEnd)
+        int count = elements.Count - first;
+        var run = CollectionsMarshal.AsSpan(elements).Slice(first, count);
+        object result;
+        if (noWrapper)
         {
-            char c = json[position];
-            if (c == '"')
-            {
-                position++;
-                return json.Substring(start, position - 1 - start);
-            }
-            if (c == '\\') break;
-            position++;
+            var plain = new List<object?>(count);
+            CollectionsMarshal.SetCount(plain, count);
+            run.CopyTo(CollectionsMarshal.AsSpan(plain));
+            result = plain;
         }
-        // A string cut off by the end of the input ends there.
-        if (AtEnd) return json.Substring(start);
-        var text = new StringBuilder(json, start, position - start, position - start + 16);
-        while (!AtEnd)
+        else
         {
-            int run = position;
-            while (!AtEnd && json[position] != '"' && json[position] != '\\') position++;
-            text.Append(json, run, position - run);
-            if (AtEnd) break;
-            if (json[position++] == '"') break;
-            if (AtEnd) break;
-            char escaped = json[position++];
-            switch (escaped)
-            {
-                case '"' or '\\' or '/': text.Append(escaped); break;
-                case 'b': text.Append('\b'); break;
-                case 'f': text.Append('\f'); break;
-                case 'n': text.Append('\n'); break;
-                case 'r': text.Append('\r'); break;
-                case 't': text.Append('\t'); break;
-                case 'u': text.Append(ParseCodeUnit()); break;
-                default: break; // an unknown escape drops both characters
-            }
+            var wrapped = new List<ZoJsonObject>(count);
+            CollectionsMarshal.SetCount(wrapped, count);
+            var target = CollectionsMarshal.AsSpan(wrapped);
+            for (int i = 0; i < run.Length; i++) target[i] = (ZoJsonObject)run[i]!;
+            result = new ZoJsonObject(wrapped);
         }
-        return text.ToString();
-    }
-
-    private char ParseCodeUnit()
-    {
-        int value = 0;
-        for (int i = 0; i < 4; i++)
-        {
-            if (AtEnd) throw new FormatException($"The JSON text ends at position {position} inside a \\u escape.");
-            int digit = HexValue(json[position]);
-            if (digit < 0)
-                throw new FormatException($"Invalid \\u escape in the JSON text at position {position}: '{json[position]}' is no hexadecimal digit.");
-            position++;
-            value = (value << 4) | digit;
-        }
-        return (char)value;
-    }
-
-    private static int HexValue(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
-
-    private object ParseNumber()
-    {
-        var word = NextWord();
-        // A fraction or an exponent makes a float; so does an integer beyond the 64-bit range,
-        // which keeps its magnitude instead of reading as 0.
-        if (word.IndexOfAny('.', 'e', 'E') >= 0) return ParseFloat(word);
-        if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long integer)) return integer;
-        return IsDigits(word) ? ParseFloat(word) : (object)0L;
-    }
-
-    private static double ParseFloat(ReadOnlySpan<char> word) =>
-        double.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
-            CultureInfo.InvariantCulture, out double value) ? value : 0.0;
-
-    private static bool IsDigits(ReadOnlySpan<char> word)
-    {
-        if (word.Length > 0 && word[0] == '-') word = word[1..];
-        return word.Length > 0 && !word.ContainsAnyExceptInRange('0', '9');
+        elements.RemoveRange(first, count);
+        return result;
     }
 }

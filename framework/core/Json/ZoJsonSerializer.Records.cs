@@ -41,6 +41,8 @@ public sealed partial class ZoJsonSerializer
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var field in declared.Fields)
         {
+            // A static field of the type's own type (Zero, Empty, Instance) would hold the type again, level after level.
+            if (field.IsStatic && field.FieldType == type) continue;
             if (!TryRead(() => field.GetValue(value), out var member)) continue;
             pairs.Add((field.Name, member));
             names.Add(field.Name);

@@ -1,13 +1,13 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Vezzo;
 
 namespace Quorvel.Ruk;
 
 /// <summary>
 /// Writes any object graph as compact JSON (no white space): scalars, strings (everything outside
-/// printable ASCII escaped), lists, dictionaries, dates as time stamps, <see cref="ZoJsonObject"/>
+/// printable ASCII escaped), lists, dictionaries, dates as time stamps, time spans, GUIDs and date-time offsets as text, <see cref="ZoJsonObject"/>
 /// trees, the engine's vector, rectangle, box and rotation types in fixed shapes, and other objects
 /// by their public members. One instance per call; calls may run on several threads at once.
 /// </summary>
@@ -31,7 +31,11 @@ public sealed partial class ZoJsonSerializer
         new BoundsIntSerializer(),
     ];
 
-    private readonly StringBuilder builder = new();
+    // Characters written as themselves; every other code unit is escaped.
+    private static readonly SearchValues<char> Plain =
+        SearchValues.Create(Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).Where(c => c is not '"' and not '\\').ToArray());
+
+    private readonly JsonTextBuffer builder = new();
     private int depth;
 
     private ZoJsonSerializer()
@@ -46,8 +50,15 @@ public sealed partial class ZoJsonSerializer
     public static string Serialize(object? obj)
     {
         var serializer = new ZoJsonSerializer();
-        serializer.SerializeValue(obj);
-        return serializer.builder.ToString();
+        try
+        {
+            serializer.SerializeValue(obj);
+            return serializer.builder.ToString();
+        }
+        finally
+        {
+            serializer.builder.Dispose();
+        }
     }
 
     private void SerializeValue(object? value)
@@ -64,8 +75,26 @@ public sealed partial class ZoJsonSerializer
             case bool flag:
                 builder.Append(flag ? "true" : "false");
                 return;
+            // The numbers of a parsed tree, ahead of the list and dictionary tests they would only fail.
+            case long integer:
+                builder.AppendFormatted(integer, default);
+                return;
+            case double number:
+                SerializeFloat(number, double.IsFinite(number));
+                return;
         }
         var type = value.GetType();
+        // The containers of a parsed tree, which no custom serializer targets.
+        if (type == typeof(Dictionary<string, ZoJsonObject>))
+        {
+            SerializeObject((IDictionary)value);
+            return;
+        }
+        if (type == typeof(List<ZoJsonObject>))
+        {
+            SerializeList((List<ZoJsonObject>)value);
+            return;
+        }
         if (!type.IsPrimitive && FindCustom(type) is { } custom)
         {
             builder.Append(custom.Serialize(value));
@@ -83,17 +112,27 @@ public sealed partial class ZoJsonSerializer
                 SerializeString(c.ToString());
                 return;
             case DateTime date:
-                builder.Append(TimeUtil.ToTimeStamp(date));
+                builder.AppendFormatted(TimeUtil.ToTimeStamp(date), default);
                 return;
             case float single:
-                SerializeFloat(single.ToString("R", CultureInfo.InvariantCulture), float.IsFinite(single));
+                SerializeFloat(single, float.IsFinite(single));
                 return;
-            case sbyte or byte or short or ushort or int or uint or long or ulong:
-                builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
+            case long or int or sbyte or byte or short or ushort or uint or ulong:
+                builder.AppendFormatted((ISpanFormattable)value, default);
                 return;
             case double or decimal:
                 double number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-                SerializeFloat(number.ToString("R", CultureInfo.InvariantCulture), double.IsFinite(number));
+                SerializeFloat(number, double.IsFinite(number));
+                return;
+            // Text forms that parse back exactly; as records they would walk their static fields for good.
+            case TimeSpan span:
+                SerializeString(span.ToString("c", CultureInfo.InvariantCulture));
+                return;
+            case Guid guid:
+                SerializeString(guid.ToString("D", CultureInfo.InvariantCulture));
+                return;
+            case DateTimeOffset moment:
+                SerializeString(moment.ToString("O", CultureInfo.InvariantCulture));
                 return;
             default:
                 SerializeOther(value);
@@ -108,18 +147,32 @@ public sealed partial class ZoJsonSerializer
         return null;
     }
 
-    private void SerializeFloat(string text, bool finite)
+    private void SerializeFloat<T>(T number, bool finite) where T : ISpanFormattable
     {
         // JSON has no infinities or NaN: write their names as strings, which the float
         // conversions of ZoJsonObject read back as the same value.
         if (!finite)
         {
-            SerializeString(text);
+            SerializeString(number.ToString("R", CultureInfo.InvariantCulture));
             return;
         }
-        builder.Append(text);
+        int start = builder.Length;
+        builder.AppendFormatted(number, "R");
         // An exponent form such as 1E+20 already reads back as a float.
-        if (text.AsSpan().IndexOfAny('.', 'E') < 0) builder.Append(".0");
+        if (builder.Last(builder.Length - start).IndexOfAny('.', 'E') < 0) builder.Append(".0");
+    }
+
+    private void SerializeList(List<ZoJsonObject> list)
+    {
+        Enter();
+        builder.Append('[');
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (i > 0) builder.Append(',');
+            SerializeValue(list[i]);
+        }
+        builder.Append(']');
+        depth--;
     }
 
     private void SerializeArray(IList list)
@@ -174,13 +227,14 @@ public sealed partial class ZoJsonSerializer
     private void SerializeString(string text)
     {
         builder.Append('"');
-        int run = 0;
-        for (int i = 0; i < text.Length; i++)
+        var rest = text.AsSpan();
+        while (true)
         {
-            char c = text[i];
-            if (c is >= ' ' and <= '~' and not '"' and not '\\') continue;
-            builder.Append(text, run, i - run);
-            run = i + 1;
+            int i = rest.IndexOfAnyExcept(Plain);
+            if (i < 0) break;
+            builder.Append(rest[..i]);
+            char c = rest[i];
+            rest = rest[(i + 1)..];
             switch (c)
             {
                 case '"': builder.Append("\\\""); break;
@@ -191,12 +245,12 @@ public sealed partial class ZoJsonSerializer
                 case '\f': builder.Append("\\f"); break;
                 case '\r': builder.Append("\\r"); break;
                 default:
-                    builder.Append("\\u")
-                        .Append(HexDigit(c >> 12)).Append(HexDigit(c >> 8)).Append(HexDigit(c >> 4)).Append(HexDigit(c));
+                    Span<char> escape = ['\\', 'u', HexDigit(c >> 12), HexDigit(c >> 8), HexDigit(c >> 4), HexDigit(c)];
+                    builder.Append(escape);
                     break;
             }
         }
-        builder.Append(text, run, text.Length - run);
+        builder.Append(rest);
         builder.Append('"');
     }
 

@@ -18,7 +18,22 @@ public class JsonDataStorage : DictionaryBasedDataStorageProvider
     }
 
     /// <summary>Wraps <paramref name="val"/> in a <see cref="ZoJsonObject"/> and stores the wrapper (so <see cref="DictionaryBasedDataStorageProvider.OnSave"/> is raised).</summary>
-    public override void SetValue<T>(string key, T val) => base.SetValue(key, new ZoJsonObject(val));
+    /// <exception cref="NotSupportedException">
+    /// <paramref name="val"/> cannot be written as JSON (a cycle, a list that fails while enumerated): keeping it
+    /// would make every later save fail, so the store is left as it was.
+    /// </exception>
+    public override void SetValue<T>(string key, T val)
+    {
+        try
+        {
+            ZoJson.Serialize(val);
+        }
+        catch (Exception e)
+        {
+            throw new NotSupportedException($"JsonDataStorage cannot keep the setting \"{key}\" of type {val!.GetType().FullName}: {e.Message}", e);
+        }
+        base.SetValue(key, new ZoJsonObject(val));
+    }
 
     /// <summary>
     /// The stored value mapped onto <typeparamref name="T"/> (numbers converted, so an int reads as float

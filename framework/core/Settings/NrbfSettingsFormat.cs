@@ -41,6 +41,7 @@ internal static class NrbfSettingsFormat
     public const byte KindString = 1;
     public const byte KindObject = 2;
     public const byte KindSystemClass = 3;
+    public const byte KindClass = 4;
 
     public const byte ArraySingle = 0;
 

@@ -10,7 +10,8 @@ namespace Quorvel.Ruk;
 /// Values come back as null, strings, primitives (date-times, time spans, characters and decimals
 /// included), single-dimension arrays of those, and enum values whose type is already loaded. Any other
 /// value (an object of some class, an enum of an absent type, another array) comes back as an
-/// <see cref="NrbfKeptValue"/>, which the writer puts back as it was read, so no save drops it.
+/// <see cref="NrbfKeptValue"/>, which the writer puts back as it was read, so no save drops it, and which
+/// the store turns into one of the app's own types only when a caller asks for that type.
 /// </summary>
 internal static class NrbfSettingsReader
 {
@@ -55,7 +56,8 @@ internal static class NrbfSettingsReader
         return result;
     }
 
-    private static object? ReadValue(SerializationRecord? record) => record switch
+    /// <summary>The value a record read from a settings file stands for, as described above.</summary>
+    public static object? ReadValue(SerializationRecord? record) => record switch
     {
         null => null,
         PrimitiveTypeRecord p when NrbfSettingsFormat.IsStorable(p.Value) => p.Value,

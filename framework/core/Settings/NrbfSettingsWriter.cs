@@ -7,11 +7,14 @@ namespace Quorvel.Ruk;
 /// formatter writes for them: a string-to-object dictionary (members Version, Comparer, HashSize and
 /// KeyValuePairs; the comparer an empty class record; the pairs a single-dimension array of inline
 /// key/value records, the first with its member types, the rest pointing at it), whose values are those
-/// the reader gives (null, strings, primitives, flat arrays, enums, kept records); or a lone string.
-/// Nothing else is written: other values are refused.
+/// the reader gives (null, strings, primitives, flat arrays, enums, kept records) and objects of the app's
+/// serialisable types, their members named and typed as the formatter does; or a lone string. Objects,
+/// enums and arrays follow the pairs as records of their own. Nothing else is written: other values are refused.
 /// </summary>
 internal static partial class NrbfSettingsWriter
 {
+    private static readonly byte IntCode = NrbfSettingsFormat.PrimitiveCode(typeof(int))!.Value;
+
     /// <exception cref="NotSupportedException">The root or one of the values is of a type settings files do not hold.</exception>
     public static byte[] Write(object? root)
     {
@@ -55,21 +58,18 @@ internal static partial class NrbfSettingsWriter
         }
 
         const int dictionaryId = 1, comparerId = 2, pairsId = 3;
-        WriteClassHeader(w, dictionaryId, NrbfSettingsFormat.DictionaryName,
-            [("Version", NrbfSettingsFormat.KindPrimitive), ("Comparer", NrbfSettingsFormat.KindSystemClass),
-             ("HashSize", NrbfSettingsFormat.KindPrimitive), ("KeyValuePairs", NrbfSettingsFormat.KindSystemClass)]);
-        w.Write(NrbfSettingsFormat.PrimitiveCode(typeof(int))!.Value);
-        w.Write(NrbfSettingsFormat.ComparerName);
-        w.Write(NrbfSettingsFormat.PrimitiveCode(typeof(int))!.Value);
-        w.Write(NrbfSettingsFormat.PairName + "[]");
+        var o = new Output(w, pairsId + 1);
+        WriteClassStart(o, dictionaryId, NrbfSettingsFormat.DictionaryName, null,
+            [new("Version", NrbfSettingsFormat.KindPrimitive, IntCode),
+             new("Comparer", NrbfSettingsFormat.KindSystemClass, TypeName: NrbfSettingsFormat.ComparerName),
+             new("HashSize", NrbfSettingsFormat.KindPrimitive, IntCode),
+             new("KeyValuePairs", NrbfSettingsFormat.KindSystemClass, TypeName: NrbfSettingsFormat.PairName + "[]")]);
         w.Write(dictionary.Count); // Version: readers do not look at it
-        w.Write(NrbfSettingsFormat.MemberReference);
-        w.Write(comparerId);
+        o.Refer(comparerId);
         w.Write(HashSize(dictionary.Count));
-        w.Write(NrbfSettingsFormat.MemberReference);
-        w.Write(pairsId);
+        o.Refer(pairsId);
 
-        WriteClassHeader(w, comparerId, NrbfSettingsFormat.ComparerName, []);
+        WriteClassStart(o, comparerId, NrbfSettingsFormat.ComparerName, null, []);
 
         w.Write(NrbfSettingsFormat.BinaryArray);
         w.Write(pairsId);
@@ -79,38 +79,15 @@ internal static partial class NrbfSettingsWriter
         w.Write(NrbfSettingsFormat.KindSystemClass);
         w.Write(NrbfSettingsFormat.PairName);
 
-        var o = new Output(w, pairsId + 1);
-        int firstPairId = 0;
+        // The pairs are inline; the first describes the layout, the rest point at it.
+        Member[] pair = [new("key", NrbfSettingsFormat.KindString), new("value", NrbfSettingsFormat.KindObject)];
         foreach (var (key, value) in dictionary)
         {
-            int pairId = o.TakeId();
-            if (firstPairId == 0)
-            {
-                firstPairId = pairId;
-                WriteClassHeader(w, pairId, NrbfSettingsFormat.PairName,
-                    [("key", NrbfSettingsFormat.KindString), ("value", NrbfSettingsFormat.KindObject)]);
-            }
-            else
-            {
-                w.Write(NrbfSettingsFormat.ClassWithId);
-                w.Write(pairId);
-                w.Write(firstPairId);
-            }
+            WriteClassStart(o, o.TakeId(), NrbfSettingsFormat.PairName, null, pair);
             WriteString(w, o.TakeId(), key);
             WriteValue(o, value);
         }
         o.WriteDeferred();
-    }
-
-    // A system class record up to its member kinds; the extra type infos, if any, follow from the caller.
-    private static void WriteClassHeader(BinaryWriter w, int id, string name, (string Name, byte Kind)[] members)
-    {
-        w.Write(NrbfSettingsFormat.SystemClassWithMembersAndTypes);
-        w.Write(id);
-        w.Write(name);
-        w.Write(members.Length);
-        foreach (var m in members) w.Write(m.Name);
-        foreach (var m in members) w.Write(m.Kind);
     }
 
     // BinaryWriter.Write(string) is the length-prefixed UTF-8 string the format asks for.

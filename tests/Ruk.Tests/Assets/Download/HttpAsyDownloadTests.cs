@@ -170,6 +170,55 @@ public sealed class HttpAsyDownloadTests : RukHostTest, IDisposable
         Assert.False(File.Exists(Target("stew.ab.download")));
     }
 
+    [Theory]
+    [InlineData(READ_SIZE)]
+    [InlineData(READ_SIZE + 1)]
+    [InlineData(2 * READ_SIZE + 12_345)]
+    public void A_cut_after_large_reads_keeps_exactly_the_received_bytes(int cut)
+    {
+        var route = new CuttingRoute(_server, "/files/broth.ab", DownloadFiles.Body(3 * READ_SIZE)) { CutAfterBytes = cut };
+        var d = New();
+        DownloadFiles.Start(d, _root, "broth.ab", route);
+
+        Assert.Equal(emErrorCode.DownloadError, d.ErrorCode);
+        var partial = File.ReadAllBytes(Target("broth.ab.download"));
+        Assert.Equal(cut + 32, partial.Length);
+        Assert.Equal(route.Body.AsSpan(0, cut).ToArray(), partial.AsSpan(0, cut).ToArray());
+
+        route.CutAfterBytes = null;
+        var resumed = DownloadFiles.Start(d, _root, "broth.ab", route);
+        Assert.Equal((emErrorCode.None, (long)cut), (d.ErrorCode, resumed.Begin));
+        Assert.Equal(route.Body, File.ReadAllBytes(Target("broth.ab")));
+    }
+
+    [Fact]
+    public void Every_read_is_in_the_partial_file_before_its_progress_is_reported()
+    {
+        var body = DownloadFiles.Body(5 * READ_SIZE / 2);
+        Serve("rice.ab", body).ChunkSize = 2 * READ_SIZE;
+        var reads = new List<(long N, long OnDisk)>();
+        var ended = new ManualResetEventSlim();
+        var d = New();
+        d.Start(_root, "rice.ab", (x, n) =>
+        {
+            if (n > 0) reads.Add((n, new FileInfo(Target("rice.ab.download")).Length));
+            else ended.Set();
+        }, _ => ended.Set(), null);
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(emErrorCode.None, d.ErrorCode);
+        long sum = 0;
+        foreach (var (n, onDisk) in reads)
+        {
+            Assert.InRange(n, 1, READ_SIZE);
+            sum += n;
+            Assert.Equal(sum, onDisk);
+        }
+        Assert.Equal(body.Length, sum);
+        // Reads of the old 1 KB block made large files crawl.
+        Assert.True(reads.Max(r => r.N) > DownloadContent.BUFFER_SIZE);
+    }
+
     [Fact]
     public void A_server_error_fails_with_no_response_and_leaves_the_partial_file_as_it_was()
     {

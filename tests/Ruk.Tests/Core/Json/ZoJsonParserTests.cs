@@ -140,4 +140,25 @@ public class ZoJsonParserTests
         Assert.Equal(["z", "a", "m"], members.Keys);
         Assert.Equal(4, members["a"].AsInt());
     }
+
+    [Fact]
+    public void Decimal_numbers_read_as_the_correctly_rounded_double()
+    {
+        var random = new Random(11);
+        var texts = new List<string> { "-0.0", "0.1", "-.5", "1.", "999999999999999.", "0.000000000000001", "123456789012345.6" };
+        for (int i = 0; i < 2000; i++)
+        {
+            string digits = random.NextInt64(1, 999_999_999_999_999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int point = random.Next(digits.Length + 1);
+            // A number starts with a minus sign or a digit.
+            string sign = random.Next(2) == 0 || point == 0 ? "-" : "";
+            texts.Add(sign + digits[..point] + "." + digits[point..]);
+        }
+        foreach (string text in texts)
+        {
+            double expected = double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+            double read = (double)ZoJson.DeserializeWithoutWrapper(text)!;
+            Assert.True(BitConverter.DoubleToInt64Bits(expected) == BitConverter.DoubleToInt64Bits(read), text);
+        }
+    }
 }

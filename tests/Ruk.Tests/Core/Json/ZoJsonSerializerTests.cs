@@ -162,6 +162,21 @@ public class ZoJsonSerializerTests
         Assert.Single(host.Engine.Log.Entries);
     }
 
+    public struct Origin
+    {
+        public static readonly Origin Zero = default;
+        public static Origin Current;
+        public int X;
+    }
+
+    [Fact]
+    public void Text_valued_types_are_written_as_text_and_self_typed_static_fields_are_not_walked()
+    {
+        Assert.Equal("[\"-00:00:01.5000000\",\"00000000-0000-0000-0000-000000000000\",\"2000-01-02T03:04:05.0000000-05:30\"]",
+            ZoJson.Serialize(new object[] { TimeSpan.FromSeconds(-1.5), Guid.Empty, new DateTimeOffset(2000, 1, 2, 3, 4, 5, new TimeSpan(-5, -30, 0)) }));
+        Assert.Equal("{\"X\":4}", ZoJson.Serialize(new Origin { X = 4 }));
+    }
+
     [Fact]
     public void A_cycle_ends_in_an_error_not_a_stack_overflow()
     {

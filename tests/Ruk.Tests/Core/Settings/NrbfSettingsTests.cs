@@ -61,15 +61,119 @@ public sealed class NrbfSettingsTests : RukHostTest
     }
 
     [Fact]
-    public void Object_of_a_foreign_class_is_kept_and_never_created()
+    public void Object_of_a_foreign_class_is_kept_as_read_never_created_and_written_back()
     {
         var back = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(NrbfTestBytes.DictionaryWithForeignObject())!;
 
         Assert.Equal("Kiwi", back["name"]);
-        var kept = Assert.IsType<NrbfKeptValue>(back["gadget"]);
-        Assert.StartsWith("Evil.Gadget, EvilAsm", kept.TypeName);
+        var gadget = Assert.IsType<NrbfKeptValue>(back["gadget"]);
+        Assert.StartsWith("Evil.Gadget, EvilAsm", gadget.TypeName);
         Assert.Empty(Lines(LogLevel.Error));
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "EvilAsm");
+
+        var again = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(BinaryUtility.SerializeBinary(back)!)!;
+        var kept = Assert.IsAssignableFrom<ClassRecord>(Assert.IsType<NrbfKeptValue>(again["gadget"]).Record);
+        Assert.Equal(("Evil.Gadget", "rm -rf /"), (kept.TypeName.FullName, kept.GetString("cmd")));
+        Assert.StartsWith("EvilAsm,", kept.TypeName.AssemblyName!.FullName);
+    }
+
+    public enum Mood : byte
+    {
+        Calm = 3,
+        Glad = 200,
+    }
+
+    [Serializable]
+    public class Animal
+    {
+        private int legs = 4;
+        public int Legs => legs;
+    }
+
+    [Serializable]
+    public struct Spot
+    {
+        public float X;
+        public Mood Mood;
+    }
+
+    [Serializable]
+    public sealed class Pet : Animal
+    {
+        public string? Name { get; set; }
+        public DateTime Born;
+        public Mood Mood;
+        public DayOfWeek Walk;
+        public Spot Home;
+        public object? Extra;
+        [NonSerialized] public int Scratch;
+    }
+
+    [Fact]
+    public void Record_is_written_as_the_formatter_names_its_members()
+    {
+        var pet = new Pet { Name = "Kiwi", Born = new DateTime(2020, 5, 6, 7, 8, 9, DateTimeKind.Utc), Mood = Mood.Glad, Walk = DayOfWeek.Friday, Home = new Spot { X = 1.5f, Mood = Mood.Calm }, Extra = 7L, Scratch = 9 };
+        var bytes = BinaryUtility.SerializeBinary(new Dictionary<string, object?> { ["pet"] = pet, ["again"] = new Pet() })!;
+
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes));
+        var pairs = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>().ToArray();
+        var record = pairs[0].GetClassRecord("value")!;
+        Assert.Equal(typeof(Pet).FullName, record.TypeName.FullName);
+        Assert.Equal(typeof(Pet).Assembly.FullName, record.TypeName.AssemblyName!.FullName);
+        Assert.Equal(["<Name>k__BackingField", "Born", "Mood", "Walk", "Home", "Extra", "Animal+legs"], record.MemberNames);
+        Assert.Equal(("Kiwi", pet.Born, 4, 7L), (record.GetString("<Name>k__BackingField"), record.GetDateTime("Born"), record.GetInt32("Animal+legs"), record.GetRawValue("Extra")));
+        Assert.Equal((byte)200, record.GetClassRecord("Mood")!.GetByte("value__"));
+        Assert.Equal("System.DayOfWeek", record.GetClassRecord("Walk")!.TypeName.FullName);
+        Assert.Equal(1.5f, record.GetClassRecord("Home")!.GetSingle("X"));
+        Assert.Equal(typeof(Pet).FullName, pairs[1].GetClassRecord("value")!.TypeName.FullName);
+    }
+
+    [Serializable]
+    public sealed class Ring
+    {
+        public Ring? Next;
+        public object? Load;
+    }
+
+    [Serializable]
+    public sealed class Nest
+    {
+        public Ring? Left;
+        public Ring? Right;
+        public object? Loose;
+    }
+
+    [Fact]
+    public void An_object_met_twice_is_written_once_and_members_typed_as_object_come_back_as_the_reader_gives_them()
+    {
+        var ring = new Ring { Load = new object?[] { Mood.Calm, 5, new[] { 1.5 } } };
+        var provider = new OneFile(Path.Combine(Host.DataPath, ".appsettings"));
+        var store = new BinaryDataStorage(provider);
+        store.SetValue("nest", new Nest { Left = ring, Right = ring, Loose = DayOfWeek.Tuesday });
+        Assert.True(store.Save());
+
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(File.ReadAllBytes(provider.FilePaths[0])));
+        var nest = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>().Single().GetClassRecord("value")!;
+        Assert.Equal(nest.GetClassRecord("Left")!.Id, nest.GetClassRecord("Right")!.Id);
+
+        var back = new BinaryDataStorage(provider).GetObject<Nest>("nest", null!);
+        Assert.Same(back.Left, back.Right);
+        Assert.Equal(new object?[] { Mood.Calm, 5, new[] { 1.5 } }, back.Left!.Load);
+        Assert.Equal(DayOfWeek.Tuesday, back.Loose);
+        Assert.Empty(Lines(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void A_record_of_an_app_type_that_refers_to_itself_is_built_once_and_kept_until_asked_for()
+    {
+        var path = Path.Combine(Host.DataPath, ".appsettings");
+        File.WriteAllBytes(path, NrbfTestBytes.DictionaryWithSelfReference(typeof(Ring).FullName!, "Next", typeof(Ring).Assembly.FullName!));
+        var store = new BinaryDataStorage(new OneFile(path));
+
+        Assert.IsType<NrbfKeptValue>(store.GetObject<object?>("gadget", null));
+        Assert.Throws<InvalidCastException>(() => store.GetObject<Nest>("gadget", null!));
+        var ring = store.GetObject<Ring>("gadget", null!);
+        Assert.Same(ring, ring.Next);
     }
 
     [Fact]

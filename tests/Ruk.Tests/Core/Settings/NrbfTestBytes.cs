@@ -8,6 +8,7 @@ internal static class NrbfTestBytes
     private const string Mscorlib = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
     private const string Dictionary = "System.Collections.Generic.Dictionary`2[[System.String, " + Mscorlib + "],[System.Object, " + Mscorlib + "]]";
     private const string Pair = "System.Collections.Generic.KeyValuePair`2[[System.String, " + Mscorlib + "],[System.Object, " + Mscorlib + "]]";
+    private const string EvilAsm = "EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
     private const string Comparer = "System.Collections.Generic.GenericEqualityComparer`1[[System.String, " + Mscorlib + "]]";
 
     /// <summary>An empty dictionary as the desktop runtime writes it: no KeyValuePairs member at all.</summary>
@@ -28,7 +29,7 @@ internal static class NrbfTestBytes
     /// {"name": "Kiwi", "gadget": an object of class "Evil.Gadget" from library "EvilAsm"}, the object written
     /// after the pairs and reached by reference, as the formatter writes reference-type members.
     /// </summary>
-    public static byte[] DictionaryWithForeignObject() => DictionaryWithObject(w =>
+    public static byte[] DictionaryWithForeignObject() => DictionaryWithObject(EvilAsm, w =>
     {
         w.Write((byte)5);
         w.Write(99);
@@ -40,22 +41,25 @@ internal static class NrbfTestBytes
         String(w, 100, "rm -rf /");
     });
 
-    /// <summary>As <see cref="DictionaryWithForeignObject"/>, the object of class "Evil.Loop" with one member "self" that refers to itself.</summary>
-    public static byte[] DictionaryWithSelfReference() => DictionaryWithObject(w =>
+    /// <summary>
+    /// As <see cref="DictionaryWithForeignObject"/>, the object of class <paramref name="type"/> (of
+    /// <paramref name="library"/>) with one member <paramref name="member"/>, typed as object, that refers to itself.
+    /// </summary>
+    public static byte[] DictionaryWithSelfReference(string type = "Evil.Loop", string member = "self", string library = EvilAsm) => DictionaryWithObject(library, w =>
     {
         w.Write((byte)5);
         w.Write(99);
-        w.Write("Evil.Loop");
+        w.Write(type);
         w.Write(1);
-        w.Write("self");
+        w.Write(member);
         w.Write((byte)2);
         w.Write(50);
         w.Write((byte)9);
         w.Write(99);
     });
 
-    // {"name": "Kiwi", "gadget": object 99 of library 50 "EvilAsm", written by the caller}.
-    private static byte[] DictionaryWithObject(Action<BinaryWriter> object99) => Build(w =>
+    // {"name": "Kiwi", "gadget": object 99 of library 50, written by the caller}.
+    private static byte[] DictionaryWithObject(string library, Action<BinaryWriter> object99) => Build(w =>
     {
         ClassHeader(w, 1, Dictionary, ["Version", "Comparer", "HashSize", "KeyValuePairs"], [0, 3, 0, 3]);
         w.Write((byte)8);
@@ -87,7 +91,7 @@ internal static class NrbfTestBytes
         w.Write(99);
         w.Write((byte)12);
         w.Write(50);
-        w.Write("EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
+        w.Write(library);
         object99(w);
     });
 
@@ -186,7 +190,7 @@ internal static class NrbfTestBytes
             // The foreign object.
             w.Write((byte)12);
             w.Write(62);
-            w.Write("EvilAsm, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
+            w.Write(EvilAsm);
             w.Write((byte)5);
             w.Write(1006);
             w.Write("Evil.Gadget");

@@ -28,6 +28,22 @@ public sealed class StorageProviderTests : RukHostTest
         }
     }
 
+    private sealed class Counter
+    {
+        public int Count { get; set; }
+    }
+
+    /// <summary>A store over a fresh file of the test folder, with a count of the saves it asks for.</summary>
+    private (RecordingProvider, TStore, Counter) Watched<TStore>(string file, Func<AppSettingsPersistantProvider, TStore> create)
+        where TStore : IAppSettingsProvider
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, file));
+        var store = create(provider);
+        var saves = new Counter();
+        store.OnSave += (_, _) => saves.Count++;
+        return (provider, store, saves);
+    }
+
     private RecordingProvider Provider(string main, string? bak = null)
     {
         string path = Path.Combine(Folder, "s.appsettings");
@@ -55,19 +71,73 @@ public sealed class StorageProviderTests : RukHostTest
     [Fact]
     public void Binary_store_refuses_values_its_file_cannot_hold_and_keeps_saving()
     {
-        var provider = new RecordingProvider(Path.Combine(Folder, "b.appsettings"));
-        var store = new BinaryDataStorage(provider);
-        int saves = 0;
-        store.OnSave += (_, _) => saves++;
+        var (provider, store, saves) = Watched("b.appsettings", p => new BinaryDataStorage(p));
 
         Assert.Throws<NotSupportedException>(() => store.SetValue("r", new Uri("http://127.0.0.1/")));
-        Assert.Throws<NotSupportedException>(() => store.SetValue("e", DayOfWeek.Friday));
+        Assert.Throws<NotSupportedException>(() => store.SetValue("list", new Holder { Items = [1] }));
+        var loop = new Link();
+        loop.Next = loop;
+        Assert.Throws<NotSupportedException>(() => store.SetValue("loop", loop));
+        Assert.Throws<NotSupportedException>(() => store.SetValue("plain", new Pet()));
         store.SetValue("ok", 1.25);
 
-        Assert.False(store.HasKey("r"));
-        Assert.Equal(1, saves);
+        Assert.False(store.HasKey("r") || store.HasKey("list") || store.HasKey("loop") || store.HasKey("plain"));
+        Assert.Equal(1, saves.Count);
         Assert.True(store.Save());
         Assert.Equal(1.25, new BinaryDataStorage(provider).GetObject("ok", 0.0));
+    }
+
+    [Serializable]
+    public sealed class Holder
+    {
+        public List<int>? Items;
+    }
+
+    [Serializable]
+    public sealed class Link
+    {
+        public Link? Next;
+    }
+
+    [Serializable]
+    public sealed class Visit
+    {
+        public string? Who;
+        public DateTime When;
+        public DayOfWeek Day;
+        public Link? Chain;
+    }
+
+    [Fact]
+    public void Binary_store_keeps_dates_enumerations_and_records_across_a_reload()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "d.appsettings"));
+        var store = new BinaryDataStorage(provider);
+        var utc = new DateTime(2026, 12, 18, 15, 6, 20, DateTimeKind.Utc).AddTicks(7);
+        var local = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Local);
+        store.SetValue("utc", utc);
+        store.SetValue("local", local);
+        store.SetValue("day", DayOfWeek.Friday);
+        store.SetValue("visit", new Visit { Who = "Kiwi", When = utc, Day = DayOfWeek.Monday, Chain = new Link { Next = new Link() } });
+        Assert.True(store.Save());
+
+        var back = new BinaryDataStorage(provider);
+        Assert.Equal((utc, DateTimeKind.Utc), (back.GetObject("utc", default(DateTime)), back.GetObject("utc", default(DateTime)).Kind));
+        Assert.Equal((local, DateTimeKind.Local), (back.GetObject("local", default(DateTime)), back.GetObject("local", default(DateTime)).Kind));
+        Assert.Equal(DayOfWeek.Friday, back.GetObject("day", DayOfWeek.Sunday));
+        Assert.Equal(DayOfWeek.Friday, back.GetObject<DayOfWeek?>("day", null));
+        Assert.Throws<InvalidCastException>(() => back.GetObject("visit", new Link()));
+        var visit = back.GetObject<Visit>("visit", null!);
+        Assert.Equal(("Kiwi", utc, DayOfWeek.Monday), (visit.Who, visit.When, visit.Day));
+        Assert.NotNull(visit.Chain!.Next);
+        Assert.Null(visit.Chain.Next.Next);
+        Assert.Throws<InvalidCastException>(() => back.GetInt("day", 0));
+
+        // Saved again without being read, a record goes back as it came.
+        var third = new BinaryDataStorage(provider);
+        third.SetValue("more", 1);
+        Assert.True(third.Save());
+        Assert.Equal("Kiwi", new BinaryDataStorage(provider).GetObject<Visit>("visit", null!).Who);
     }
 
     [Fact]
@@ -142,6 +212,54 @@ public sealed class StorageProviderTests : RukHostTest
             Assert.Equal([1, 2], s.GetObject<List<int>>("list", null!));
         }
         Assert.Equal("{\"pet\":{\"name\":\"Kiwi\",\"Age\":3},\"f\":0.5,\"list\":[1,2]}", File.ReadAllText(provider.FilePaths[0]));
+    }
+
+    public sealed class Moments
+    {
+        public TimeSpan Span { get; set; }
+        public Guid Id { get; set; }
+        public DateTimeOffset At { get; set; }
+    }
+
+    [Fact]
+    public void Json_store_writes_time_spans_guids_and_offsets_as_text_and_reads_them_back()
+    {
+        var provider = new RecordingProvider(Path.Combine(Folder, "t.appsettings"));
+        var store = new JsonDataStorage(provider);
+        var span = new TimeSpan(1, 2, 3, 4, 500);
+        var id = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
+        var at = new DateTimeOffset(2026, 12, 18, 15, 6, 20, TimeSpan.FromHours(8)).AddTicks(1234567);
+        store.SetValue("span", span);
+        store.SetValue("id", id);
+        store.SetValue("at", at);
+        store.SetValue("moments", new Moments { Span = -span, Id = id, At = at });
+        Assert.True(store.Save());
+
+        Assert.Contains("\"span\":\"1.02:03:04.5000000\",\"id\":\"0f8fad5b-d9cb-469f-a165-70867728950e\",\"at\":\"2026-12-18T15:06:20.1234567+08:00\"",
+            File.ReadAllText(provider.FilePaths[0]));
+        var back = new JsonDataStorage(provider);
+        Assert.Equal(span, back.GetObject("span", TimeSpan.Zero));
+        Assert.Equal(id, back.GetObject("id", Guid.Empty));
+        Assert.Equal(at, back.GetObject("at", default(DateTimeOffset)));
+        Assert.Equal(at.Offset, back.GetObject("at", default(DateTimeOffset)).Offset);
+        var moments = back.GetObject<Moments>("moments", null!);
+        Assert.Equal((-span, id, at), (moments.Span, moments.Id, moments.At));
+    }
+
+    [Fact]
+    public void Json_store_refuses_a_value_it_cannot_write_when_it_is_set_and_keeps_saving()
+    {
+        var (provider, store, saves) = Watched("c.appsettings", p => new JsonDataStorage(p));
+        var cycle = new List<object>();
+        cycle.Add(cycle);
+
+        Assert.Throws<NotSupportedException>(() => store.SetValue("cycle", cycle));
+        store.SetValue("ok", 2);
+
+        Assert.False(store.HasKey("cycle"));
+        Assert.Equal(1, saves.Count);
+        Assert.True(store.Save());
+        Assert.Equal(2, new JsonDataStorage(provider).GetInt("ok", 0));
     }
 
     [Fact]
