@@ -40,8 +40,6 @@ public static class Runner
             foreach (var name in ProgramAssemblies) Assembly.Load(new AssemblyName(name));
             var scene = engine.Boot();
             output.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");
-            // The start-up scene's controller will call this; until it exists the runner does.
-            AppInitializer.Initialize();
             var pace = Stopwatch.StartNew();
             bool reported = false;
             for (int i = 0; i < options.Frames && !engine.HasQuit; i++)

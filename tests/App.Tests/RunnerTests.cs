@@ -45,7 +45,7 @@ public sealed class RunnerTests : IDisposable
     }
 
     [Fact]
-    public void The_run_starts_with_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
+    public void The_start_up_scene_runs_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
         // The runner keeps a device's pace until start-up is done, so the worker-thread launch ends within the run.
         var (code, output, _) = Run("--frames", "60");
@@ -53,19 +53,27 @@ public sealed class RunnerTests : IDisposable
         string[] order =
         [
             "已阻止Vezzo统计",
-            "scene 'Start' is open",
+            "The start-up scene is open.",
+            "startSplash",
+            "项目初始化Initializer: ZoProductIntializerInternal",
+            "ZoProductIntializerInternal 执行完成!",
             "项目初始化Initializer: ThreadHelperInitializer",
             "项目初始化Initializer: ThreadHelperInitializer ，消耗：",
             "项目初始化Initializer: NativeMesasgeHandlerInitializer",
             "项目初始化Initializer: NativeMesasgeHandlerInitializer ，消耗：",
             "项目初始化Initialzing总花费：",
+            "scene 'Start' is open",
             "initial_full_name 路径: ",
             "数据量：6",
             "━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━",
             "Start-up complete after ",
             "Sound 'am://quorvel/sound/ding' plays on channel 'app.startup': 0.60 s clip",
             "Sound 'am://quorvel/voice/hello' plays on channel 'app.startup': 0.80 s clip",
+            "END_SPLASH",
+            "AppInitalizer is Completed, Changing to Next Scene",
+            "The welcome scene is open.",
             "Ran 60 frames",
+            "open scene: '开始界面'",
         ];
         var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
         Assert.All(at, i => Assert.True(i >= 0, output));
