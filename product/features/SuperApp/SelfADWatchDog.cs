@@ -1,3 +1,4 @@
+using System.Collections;
 using Quorvel.Ruk;
 using Vezzo;
 
@@ -31,6 +32,19 @@ public class SelfADWatchDog : Behaviour, ISelfADWatchDog
     public event Action? AppQuit;
 
     protected override void OnFrame() => uptime += Clock.UnscaledDeltaTime;
+
+    /// <summary>
+    /// Waits, a frame at a time, for the back-key module (none is ever chosen on iOS) and has every press
+    /// record the play time, since a press may be the last thing before the app ends.
+    /// </summary>
+    protected override IEnumerator? OnStart() => HookBackKey();
+
+    private IEnumerator HookBackKey()
+    {
+        TikoEscapeModuleBase? module;
+        while ((module = TikoAndroidEscapeController.CurrentInstance) is null) yield return null;
+        module.AddExtraEscape(this, () => SelfAD.Ins?.RecordPlayTime());
+    }
 
     protected override void OnAppPause(bool paused) => AppPause?.Invoke(paused);
 

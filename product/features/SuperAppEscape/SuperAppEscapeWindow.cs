@@ -1,5 +1,6 @@
 using Quorvel.Ruk;
 using Vezzo;
+using Vezzo.Tweening;
 
 namespace Quorvel.Product;
 

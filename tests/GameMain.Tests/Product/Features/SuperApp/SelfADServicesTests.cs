@@ -17,7 +17,11 @@ public sealed class SelfADServicesTests : ProductHostTest, IDisposable
     private void StartOnLoopback(string cfg = "", bool debug = false)
     {
         Start(HostProfile.AndroidWithHost, _sim, $"[app]\n{ZoServerDataExchange.ProductionUrlKey}={_server.BaseUrl}\n{ZoServerDataExchange.BetaUrlKey}={_server.BaseUrl}\n" + cfg,
-            f => f.IsDevelopmentBuild = debug);
+            f =>
+            {
+                f.IsDevelopmentBuild = debug;
+                f.SystemLanguage = SystemLanguage.ChineseSimplified;
+            });
         _sim.Answer(AndroidClassNames.PlatformSystem, "openProtocol", a =>
         {
             var request = (string)a[0]!;
@@ -203,6 +207,21 @@ public sealed class SelfADServicesTests : ProductHostTest, IDisposable
         Assert.Equal(0f, SelfADServiceProvider.WatchDog.UpTime);
         SelfADWatchDog.DebugUpTime = 640f;
         Assert.Equal(640f, SelfADServiceProvider.WatchDog.UpTime);
+    }
+
+    [Fact]
+    public void Every_back_key_press_records_the_play_time_once_the_module_exists()
+    {
+        StartOnLoopback("super_app=true\n");
+        new SelfADInitializer().Initialize();
+        Host.RunFrames(5);
+        new SceneObject("AndroidEscape").AddComponent<TikoAndroidEscapeController>();
+        Host.RunSeconds(5.5f);
+        Assert.Equal(int.MinValue, AppSettings.Current.GetInt(SelfAD.PLAY_TIME_KEY, int.MinValue));
+        Input.Feed.PressKey(InputKey.Escape);
+        Host.RunFrames(1);
+        Assert.Equal((int)SelfADServiceProvider.WatchDog.UpTime, AppSettings.Current.GetInt(SelfAD.PLAY_TIME_KEY, int.MinValue));
+        Assert.True(AppSettings.Current.GetInt(SelfAD.PLAY_TIME_KEY, 0) >= 5);
     }
 
     void IDisposable.Dispose()
