@@ -81,28 +81,25 @@ public sealed partial class SelfAD
         if (_session.adType == SelfADType.Install && !TargetAppInstalled())
         {
             ULog.Info("SelfAD安装失败");
-            d.installFailTimes++;
-            if (d.installFailTimes >= MAX_FAIL_TIMES)
-            {
-                d.normalChannelDisabled = true;
-                d.installChannelDisableTimes = 2;
-                d.installChannelDisabled = true;
-                ULog.Info("SelfAD停止推送2轮");
-            }
+            CountFailure(ref d.installFailTimes, ref d.installChannelDisableTimes, ref d.installChannelDisabled);
         }
         else if (_session.adType == SelfADType.Update && !TargetAppUpdateToDate())
         {
             ULog.Info("SelfAD更新失败");
-            d.updateFailTimes++;
-            if (d.updateFailTimes >= MAX_FAIL_TIMES)
-            {
-                d.normalChannelDisabled = true;
-                d.updateChannelDisableTimes = 2;
-                d.updateChannelDisabled = true;
-                ULog.Info("SelfAD停止推送2轮");
-            }
+            CountFailure(ref d.updateFailTimes, ref d.updateChannelDisableTimes, ref d.updateChannelDisabled);
         }
         EndAD(true);
+    }
+
+    /// <summary>From the second failure on, every failure switches that channel off for the rest of the launch and two more, and regular pushes for the rest of it.</summary>
+    private void CountFailure(ref byte failTimes, ref byte disableTimes, ref bool disabled)
+    {
+        failTimes++;
+        if (failTimes < MAX_FAIL_TIMES) return;
+        _data!.normalChannelDisabled = true;
+        disableTimes = 2;
+        disabled = true;
+        ULog.Info("SelfAD停止推送2轮");
     }
 
     private void OnAppQuit() => RecordPlayTime();

@@ -50,17 +50,7 @@ public class SelfADAppInfo : ISelfADAppInfo
     public bool IsAppUpToDate(string? key, SelfADServerData[]? serverData)
     {
         if (string.IsNullOrEmpty(key) || serverData is null || serverData.Length == 0) return true;
-        int installed;
-        try
-        {
-            if (InstalledVersionCode(key) is not { } code) return true;
-            installed = code;
-        }
-        catch (Exception e)
-        {
-            ULog.Exception(e);
-            return true;
-        }
+        if (InstalledVersionCode(key) is not { } installed) return true;
         int target = SelfADUtil.VersionNumber(SelfADUtil.GetLatestVersionUpdateData(serverData)?.version);
         bool ok = installed >= target;
         ULog.Info("判断版本更新， 当前版本:", installed, ", 目标版本:", target, ", 匹配情况:", ok);
@@ -70,17 +60,7 @@ public class SelfADAppInfo : ISelfADAppInfo
     /// <summary>Whether the installed version code lies below the configured minimum; no installed code counts as too old.</summary>
     public bool IsAppVersionTooOld(string? key)
     {
-        int installed;
-        try
-        {
-            if (InstalledVersionCode(key) is not { } code) return true;
-            installed = code;
-        }
-        catch (Exception e)
-        {
-            ULog.Exception(e);
-            return true;
-        }
+        if (InstalledVersionCode(key) is not { } installed) return true;
         var min = RukCfg.App.GetString(MinVersionKeyPrefix + PlatformSuffix);
         if (string.IsNullOrEmpty(min))
         {
@@ -93,11 +73,19 @@ public class SelfADAppInfo : ISelfADAppInfo
         return tooOld;
     }
 
-    /// <summary>The host's version code of the installed app; null when none is installed or the answer is no positive number.</summary>
+    /// <summary>The host's version code of the installed app; null when none is installed, the answer is no positive number or asking fails (logged).</summary>
     private static int? InstalledVersionCode(string? key)
     {
-        if (!OpenProtocol.Invoke("apk/getApkVersionCode", new { appKey = key }, out var data) || data is null) return null;
-        int code = data.AsInt();
-        return code > 0 ? code : null;
+        try
+        {
+            if (!OpenProtocol.Invoke("apk/getApkVersionCode", new { appKey = key }, out var data) || data is null) return null;
+            int code = data.AsInt();
+            return code > 0 ? code : null;
+        }
+        catch (Exception e)
+        {
+            ULog.Exception(e);
+            return null;
+        }
     }
 }
