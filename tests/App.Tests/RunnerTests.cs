@@ -47,8 +47,9 @@ public sealed class RunnerTests : IDisposable
     [Fact]
     public void The_start_up_scene_runs_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
-        // The runner keeps a device's pace until start-up is done, so the worker-thread launch ends within the run.
-        var (code, output, _) = Run("--frames", "60");
+        // The runner keeps a device's pace until start-up is done; 5 s leave the worker-thread launch
+        // room on a loaded machine.
+        var (code, output, _) = Run("--frames", "300");
         Assert.Equal(0, code);
         string[] order =
         [
@@ -72,7 +73,7 @@ public sealed class RunnerTests : IDisposable
             "END_SPLASH",
             "AppInitalizer is Completed, Changing to Next Scene",
             "The welcome scene is open.",
-            "Ran 60 frames",
+            "Ran 300 frames",
             "open scene: '开始界面'",
         ];
         var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();

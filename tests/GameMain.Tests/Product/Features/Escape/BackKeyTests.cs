@@ -110,6 +110,35 @@ public sealed class BackKeyTests : ProductHostTest
         Assert.True(overlay.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("Pastivo", true)]
+    [InlineData("花园场景", true)]
+    [InlineData("Loading", false)]
+    [InlineData("", false)]
+    public void On_an_international_channel_the_games_module_works_the_back_button_in_the_kitchen_and_garden(string scene, bool goesBack)
+    {
+        StartOn("A005");
+        // Discovery sees the built-in configuration loader and the game's module.
+        ReflectionUtil.DiscoveryFilter = t => t == typeof(DefaultRukCfgLoader) || t == typeof(BakingCommon.GoogleChannelBack);
+        Controller();
+        var module = Assert.IsType<BakingCommon.GoogleChannelBack>(TikoAndroidEscapeController.CurrentInstance);
+        var button = new SceneObject("Back").AddComponent<BakingCommon.BackButtonController>();
+        button.targetScene = BakingCommon.SceneType.Welcome;
+
+        module.OnEscape(scene);
+
+        Assert.Equal(goesBack, BakingCommon.SceneManager.Ins.isLoading);
+        if (goesBack) Assert.Equal(BakingCommon.SceneType.Welcome, BakingCommon.SceneManager.Ins.targetSceneAfterLoadingScene);
+    }
+
+    [Fact]
+    public void The_games_module_without_a_back_button_says_so()
+    {
+        StartOn("A005");
+        new SceneObject("module").AddComponent<BakingCommon.GoogleChannelBack>().OnEscape("Pastivo");
+        Assert.Contains("找不到BackButtonController", Lines(LogLevel.Info));
+    }
+
     [Fact]
     public void On_the_first_game_scene_a_second_press_within_two_seconds_of_game_time_exits()
     {
