@@ -141,6 +141,8 @@ public class OrnamentPanelControllerOldVersion : Singleton<OrnamentPanelControll
     {
         SceneObject item = SceneObject.CreateRect("Ornament", scrollRect?.Content);
         item.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        // The item spans the list's width; the list's layout stacks the items by their heights.
+        if (scrollRect?.Content is { } content) item.Rect!.SizeDelta = new Vector2(content.Rect.width, ItemHeight);
         var layout = item.AddComponent<LayoutElement>();
         layout.PreferredHeight = hidden ? 0f : ItemHeight;
         item.Transform.LocalScale = hidden ? Vector3.Zero : Vector3.One;
