@@ -91,5 +91,5 @@ internal sealed class TableStage
     public bool Played(string id) => Clips.SoundLoads(id) > 0;
 
     /// <summary>Whether a source holding sound <paramref name="id"/> has started to sound.</summary>
-    public static bool Sounding(string id) => EngineObject.FindAll<AudioSource>().Any(s => s.Clip?.Name == id && s.Time > 0f);
+    public static bool Sounding(string id) => EngineObject.FindAll<AudioSource>().Any(s => s.Clip?.Name == "am://quorvel/sound/" + id && s.Time > 0f);
 }
