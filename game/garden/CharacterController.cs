@@ -25,7 +25,7 @@ public abstract class CharacterController : Behaviour
     public virtual bool StartEating(GardenSceneDessertPieceController piece) => false;
 
     /// <summary>Seats the guest on the chair it was just given.</summary>
-    public virtual void SetToChair() { }
+    public void SetToChair() { }
 
     /// <summary>Asks for an animation state.</summary>
     public virtual void PlayAnimation(CharacterAnimationState state) => currentAnimatorState = state;

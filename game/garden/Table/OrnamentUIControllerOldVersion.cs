@@ -12,7 +12,6 @@ namespace GardenScene;
 public class OrnamentUIControllerOldVersion : Behaviour, IPointerDownReceiver, IPointerUpReceiver, IDragReceiver
 {
     private const float PressScale = 1.2f;
-    private const float DragDepthShare = 0.8f;
     private const float CheckMarkPulseSeconds = 0.2f;
     private const int CheckMarkPulseLoops = 4;
     private const float DropFollowDelay = 0.5f;
@@ -158,8 +157,7 @@ public class OrnamentUIControllerOldVersion : Behaviour, IPointerDownReceiver, I
     {
         Transform model = targetModelTransform!;
         targetModelOriginalPosition = model.LocalPosition;
-        Vector3 cameraPosition = GardenSceneUICameraController.Instance?.Transform.Position ?? Vector3.Zero;
-        targetModelOriginalDistanceToCamera = Vector3.Distance(cameraPosition, model.Position);
+        targetModelOriginalDistanceToCamera = OrnamentDrag.DistanceToUICamera(model);
         OrnamentController? ornament = Ornament;
         ornament?.OnOrnamentStartDragging();
         isDraggingTargetModel = true;
@@ -170,8 +168,6 @@ public class OrnamentUIControllerOldVersion : Behaviour, IPointerDownReceiver, I
 
     private void FollowPointer(Vector2 screen)
     {
-        Camera? camera = GardenSceneUICameraController.Instance?.uiCamera;
-        if (camera is null || targetModelTransform is null) return;
-        targetModelTransform.Position = camera.ScreenToWorldPoint(new Vector3(screen.x, screen.y, targetModelOriginalDistanceToCamera * DragDepthShare));
+        if (targetModelTransform is not null) OrnamentDrag.Follow(targetModelTransform, screen, targetModelOriginalDistanceToCamera);
     }
 }

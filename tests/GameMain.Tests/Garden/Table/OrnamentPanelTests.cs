@@ -8,7 +8,6 @@ namespace GameMain.Tests.Garden.Table;
 
 public sealed class OrnamentPanelTests : GameHostTest
 {
-    private const float ListWidth = 300f;
     private readonly TableStage _stage;
     private readonly PlayDriver _driver;
     private readonly OrnamentPanelControllerOldVersion _panel;
@@ -21,30 +20,7 @@ public sealed class OrnamentPanelTests : GameHostTest
         _cloths = _stage.Slots(3, OrnamentType.TableCloth, "GardenScene/zhuobu0");
         _stage.Table.tableTransformList.AddRange(_cloths);
 
-        var uiCamera = new SceneObject("UICamera");
-        uiCamera.Transform.Position = new Vector3(0f, 0f, -10f);
-        uiCamera.AddComponent<Camera>();
-        uiCamera.AddComponent<GardenSceneUICameraController>();
-
-        var canvas = SceneObject.CreateRect("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasRaycaster>();
-        var list = SceneObject.CreateRect("OrnamentList", canvas.Transform);
-        list.Rect!.AnchorMin = Vector2.Zero;
-        list.Rect.AnchorMax = new Vector2(0f, 1f);
-        list.Rect.Pivot = new Vector2(0f, 0.5f);
-        list.Rect.SizeDelta = new Vector2(ListWidth, 0f);
-        var content = SceneObject.CreateRect("Content", list.Transform);
-        content.Rect!.AnchorMin = content.Rect.AnchorMax = content.Rect.Pivot = new Vector2(0f, 1f);
-        content.Rect.SizeDelta = new Vector2(ListWidth, 0f);
-        content.AddComponent<ColumnLayout>().FitHeight = true;
-        var scroll = list.AddComponent<ScrollView>();
-        scroll.Content = content.Rect;
-        scroll.Horizontal = false;
-
-        var button = SceneObject.CreateRect("ConfirmButton", canvas.Transform);
-        _confirm = button.AddComponent<VOSKTweenScale>();
-        _confirm.Init(Vector3.Zero, Vector3.One, 0.3f, 0f, false);
+        ScrollView scroll = ListStage.Build(out _confirm);
 
         var panelObject = new SceneObject("OrnamentPanel");
         panelObject.SetActive(false);

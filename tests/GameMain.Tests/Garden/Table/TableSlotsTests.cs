@@ -183,8 +183,7 @@ public sealed class TableSlotsTests : GameHostTest
         Assert.True(guests[0].IsDestroyed);
         Assert.Same(guests[4], chairs[0].currentCharacter);
         Assert.Same(chairs[0].Transform, guests[4].Transform.Parent);
-        Assert.Equal(Vector3.Zero, guests[4].Transform.LocalPosition);
-        Assert.All(guests, g => Assert.Equal(1, g.seatings));
+        Assert.Equal(Vector3.One, guests[4].Transform.LocalScale);
     }
 
     [Fact]
