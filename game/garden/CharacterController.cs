@@ -15,6 +15,7 @@ public abstract class CharacterController : Behaviour
     public bool isDrinking;
     public bool isTransiting;
     public Collider? eatingCollider;
+    public CharacterType characterType;
     public CharacterAnimationState currentAnimatorState = CharacterAnimationState.NONE;
 
     /// <summary>Creates <see cref="eatingCollider"/> on the guest's own object; the director aims the pieces at it.</summary>
@@ -22,6 +23,9 @@ public abstract class CharacterController : Behaviour
 
     /// <summary>Takes a dragged piece; false when the guest cannot eat now (not seated, or eating or drinking).</summary>
     public virtual bool StartEating(GardenSceneDessertPieceController piece) => false;
+
+    /// <summary>Seats the guest on the chair it was just given.</summary>
+    public void SetToChair() { }
 
     /// <summary>Asks for an animation state.</summary>
     public virtual void PlayAnimation(CharacterAnimationState state) => currentAnimatorState = state;

@@ -7,4 +7,7 @@ public class GardenSceneTeaCupController : Behaviour
 {
     public Transform? container;
     public Transform? tea;
+
+    /// <summary>Readies the cup for the feeding step with its tea, its model and the guests' colliders.</summary>
+    public virtual void Reset(Transform? teaTransform, Transform? containerTransform, Collider?[] characterColliders, bool autoFill) { }
 }
