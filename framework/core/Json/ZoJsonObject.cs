@@ -20,15 +20,15 @@ public sealed partial class ZoJsonObject
     public ZoJsonObject(object? obj) => _obj = obj;
 
     /// <summary>The wrapped value.</summary>
-    public object? Raw => _obj is JsonParsedObject parsed ? Materialize(parsed) : _obj;
+    public object? Raw => _obj is JsonMember[] parsed ? Materialize(parsed) : _obj;
 
     /// <summary>The value as held: a parsed object's members are not turned into a dictionary.</summary>
     internal object? Stored => _obj;
 
     /// <summary>True for a list or a dictionary (any sequence but a string).</summary>
-    public bool IsList => _obj is IEnumerable and not string or JsonParsedObject;
+    public bool IsList => _obj is IEnumerable and not string;
 
-    public bool IsDictionary => _obj is IDictionary or JsonParsedObject;
+    public bool IsDictionary => _obj is IDictionary or JsonMember[];
 
     /// <summary>The wrapped list of wrappers, or null for any other value.</summary>
     public List<ZoJsonObject>? AsList() => _obj as List<ZoJsonObject>;
@@ -61,9 +61,9 @@ public sealed partial class ZoJsonObject
         {
             case null:
                 return null;
-            case JsonParsedObject parsed:
-                var copy = new Dictionary<string, object?>(parsed.Members.Length);
-                foreach (var (name, member) in parsed.Members) copy[name] = member?.Unwrap();
+            case JsonMember[] parsed:
+                var copy = new Dictionary<string, object?>(parsed.Length);
+                foreach (var (name, member) in parsed) copy[name] = member?.Unwrap();
                 return copy;
             case IDictionary dictionary:
                 var plain = new Dictionary<string, object?>(dictionary.Count);
@@ -93,9 +93,9 @@ public sealed partial class ZoJsonObject
         new($"The JSON value is not a {what} but {(Raw is { } value ? value.GetType().FullName : "null")}.");
 
     // Threads that race here all end up with the one dictionary that was stored first.
-    private object Materialize(JsonParsedObject parsed)
+    private object Materialize(JsonMember[] parsed)
     {
-        Interlocked.CompareExchange(ref _obj, parsed.ToDictionary(), parsed);
+        Interlocked.CompareExchange(ref _obj, JsonMember.ToDictionary(parsed), parsed);
         return _obj!;
     }
 }

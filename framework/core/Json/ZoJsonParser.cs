@@ -256,9 +256,10 @@ public sealed partial class ZoJsonParser : IDisposable
     private const int LargestParsedObject = 16;
 
     // As the dictionary's indexer would keep them: a repeated name keeps its first place and its last value.
-    private static JsonParsedObject Distinct(ReadOnlySpan<KeyValuePair<string, object?>> run)
+    private static JsonMember[] Distinct(ReadOnlySpan<KeyValuePair<string, object?>> run)
     {
-        var kept = new KeyValuePair<string, ZoJsonObject>[run.Length];
+        if (run.Length == 0) return [];
+        var kept = new JsonMember[run.Length];
         int count = 0;
         // One bit per name's length and first character: a name whose bit is clear is new without a scan.
         ulong seen = 0;
@@ -268,16 +269,16 @@ public sealed partial class ZoJsonParser : IDisposable
             int at = (seen & bit) == 0 ? -1 : IndexOf(kept.AsSpan(0, count), name);
             seen |= bit;
             if (at < 0) kept[count++] = new(name, (ZoJsonObject)value!);
-            else kept[at] = new(kept[at].Key, (ZoJsonObject)value!);
+            else kept[at] = new(kept[at].Name, (ZoJsonObject)value!);
         }
         if (count < kept.Length) Array.Resize(ref kept, count);
-        return new JsonParsedObject(kept);
+        return kept;
     }
 
-    private static int IndexOf(ReadOnlySpan<KeyValuePair<string, ZoJsonObject>> kept, string name)
+    private static int IndexOf(ReadOnlySpan<JsonMember> kept, string name)
     {
         for (int i = 0; i < kept.Length; i++)
-            if (string.Equals(kept[i].Key, name, StringComparison.Ordinal)) return i;
+            if (string.Equals(kept[i].Name, name, StringComparison.Ordinal)) return i;
         return -1;
     }
 

@@ -85,9 +85,9 @@ public sealed partial class ZoJsonSerializer
         }
         var type = value.GetType();
         // The containers of a parsed tree, which no custom serializer targets.
-        if (type == typeof(JsonParsedObject))
+        if (type == typeof(JsonMember[]))
         {
-            SerializeParsed((JsonParsedObject)value);
+            SerializeParsed((JsonMember[])value);
             return;
         }
         if (type == typeof(Dictionary<string, ZoJsonObject>))
@@ -214,12 +214,12 @@ public sealed partial class ZoJsonSerializer
         depth--;
     }
 
-    private void SerializeParsed(JsonParsedObject parsed)
+    private void SerializeParsed(JsonMember[] parsed)
     {
         Enter();
         builder.Append('{');
         bool first = true;
-        foreach (var (key, member) in parsed.Members) Member(ref first, key, member);
+        foreach (var (key, member) in parsed) Member(ref first, key, member);
         builder.Append('}');
         depth--;
     }
