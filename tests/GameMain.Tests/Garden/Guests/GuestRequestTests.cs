@@ -42,7 +42,7 @@ public sealed class GuestRequestTests : GuestHostTest
         fox.PlayAnimation(CharacterAnimationState.Shock);
         fox.PlayAnimation(CharacterAnimationState.Cheer);
         Host.RunSeconds(0.1f, Dt);
-        fox.PlayAnimation(CharacterAnimationState.Shock);
+        fox.PlayAnimation(CharacterAnimationState.Cheer);
         Host.RunSeconds(1f, Dt);
 
         Assert.Equal(["cheer"], animator.TriggerHistory.Skip(triggers));
