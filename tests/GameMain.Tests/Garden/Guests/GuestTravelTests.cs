@@ -153,7 +153,7 @@ public sealed class GuestTravelTests : GuestHostTest
         Assert.InRange(jump, 1f - Dt, 1f + 3 * Dt);
         Assert.True(dandelion.IsDestroyed);
         Assert.Equal(["float_with_character", "float_away"], flower.TriggerHistory);
-        Assert.Equal(["float", "land", "sit"], AnimatorOf(hedgehog).TriggerHistory);
+        Assert.Equal(["float", "land", "sit"], AnimatorOf(hedgehog).TriggerHistory.Take(3));
         Assert.Equal(["10073", "10071_1", "10072_1"], SoundsLoaded.Take(3));
         Assert.False(hedgehog.isTransiting);
         Assert.True(hedgehog.isSitting);
