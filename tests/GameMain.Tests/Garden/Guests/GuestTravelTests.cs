@@ -52,6 +52,19 @@ public sealed class GuestTravelTests : GuestHostTest
         Assert.Equal(Vector3.Zero, fox.targetModel!.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(2f, 2.5f)]
+    [InlineData(0.5f, 10f)]
+    public void The_walking_speed_scales_the_walks_path_time(float speed, float seconds)
+    {
+        HuLiController fox = Dropped<HuLiController>("HuLi");
+        fox.walkingSpeed = speed;
+
+        fox.StartWalking(Line(new Vector3(-7f, 0f, 0f), Vector3.Zero));
+
+        Assert.InRange(SecondsUntilTrigger(fox, "sit"), seconds - Dt, seconds + 3 * Dt);
+    }
+
     [Fact]
     public void A_guest_too_close_to_an_earlier_walker_one_frame_after_it_set_out_skips_0_8_of_path_time()
     {
