@@ -12,7 +12,7 @@ public abstract partial class CharacterController
     /// the newest request waits and replaces any older waiting one; a request for the state last played
     /// is ignored. Without an animator nothing happens.
     /// </summary>
-    public void PlayAnimation(CharacterAnimationState state)
+    public virtual void PlayAnimation(CharacterAnimationState state)
     {
         if (animator is null) return;
         if (animationCDCountDown > 0f)

@@ -22,7 +22,7 @@ public abstract partial class CharacterController : Behaviour
     public Transform? oldHat;
     protected Animator? animator;
     private DandelionController? dandelionController;
-    public CapsuleCollider? eatingCollider;
+    public Collider? eatingCollider;
     public bool isEating;
     public bool isDrinking;
     public bool isSitting;
