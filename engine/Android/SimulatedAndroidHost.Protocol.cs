@@ -51,7 +51,7 @@ public sealed partial class SimulatedAndroidHost
             "base/exit" => Exit(),
             "super_app/getLaunchAppParams" => Ok(""),
             "apk/getApkVersionCode" => InstalledApps.ContainsKey(Arg(args, "appKey")) ? Ok("1") : Reply(0, "not installed", ""),
-            "business/getSoundPath" => Ok(""),
+            "business/getSoundPath" => Ok(SoundPackFolder is null ? "" : Json(SoundPackFolder)),
             "business/isInspireOpen" => Ok(RewardVideoEnabled ? "true" : "false"),
             "business/isPlayInspireVideo" => Ok(RewardVideoLoaded ? "true" : "false"),
             "business/showInspireVideo" => PlayRewardVideo(),

@@ -32,6 +32,9 @@ public sealed partial class SimulatedAndroidHost : AndroidHost
     /// <summary>Seconds of unscaled time from "startSplash" to the "END_SPLASH" message.</summary>
     public float SplashSeconds { get; set; } = 0.5f;
 
+    /// <summary>The folder of the language voice pack the host has downloaded ("business/getSoundPath"); null when there is none.</summary>
+    public string? SoundPackFolder { get; set; }
+
     /// <summary>The host's preference switches read by "getStringForKey"; a missing key answers the empty text.</summary>
     public ConcurrentDictionary<string, string> Switches { get; } = new();
 

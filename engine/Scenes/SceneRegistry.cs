@@ -138,7 +138,8 @@ internal sealed class SceneRegistry
         {
             if (op.Sync) continue;
             if (op.FramesLoaded < op.FramesToLoad) op.FramesLoaded++;
-            op.Progress = 0.9f * op.FramesLoaded / op.FramesToLoad;
+            // A finished load holds at exactly 0.9: the product compares against that literal.
+            op.Progress = op.FramesLoaded >= op.FramesToLoad ? 0.9f : 0.9f * op.FramesLoaded / op.FramesToLoad;
         }
         // A held load blocks those requested after it, as on a device.
         while (_loads.Count > 0)

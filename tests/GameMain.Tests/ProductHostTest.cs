@@ -22,7 +22,8 @@ public abstract class ProductHostTest : IDisposable
     protected SimulatedAndroidHost Simulated => (SimulatedAndroidHost)Host.Engine.Android!;
 
     /// <summary>Starts the engine on <paramref name="profile"/>; <paramref name="cfg"/> is the text of "ruk.cfg" (never read in the editor).</summary>
-    protected TestHost Start(HostProfile profile, AndroidHost? android = null, string? cfg = null, Action<AppFacts>? facts = null)
+    protected TestHost Start(HostProfile profile, AndroidHost? android = null, string? cfg = null, Action<AppFacts>? facts = null,
+        IReadOnlyList<(string Path, string Text)>? files = null)
     {
         if (_host is not null) throw new InvalidOperationException("The engine has already started.");
         // The configuration comes from the built-in resource on every platform, not the host's assets.
@@ -41,7 +42,7 @@ public abstract class ProductHostTest : IDisposable
         _host = new TestHost(new TestHostOptions
         {
             OwnContent = true,
-            Files = cfg is null ? [] : [("Resources/ruk.cfg.txt", cfg)],
+            Files = [.. cfg is null ? [] : new[] { ("Resources/ruk.cfg.txt", cfg) }, .. files ?? []],
             Facts = f,
             AndroidHost = android,
             FailOnComponentException = true,

@@ -13,10 +13,10 @@ public static class WelcomeSceneAudio
     // Android toast length (Toast.LENGTH_LONG).
     private const int ToastDuration = 2;
 
-    // The product's channels, by the ids the product's audio start-up gives them.
-    private static AudioChannel? Sfx => AudioMaster.Get(ZoAudio.CHANNEL_PREFIX + "sfx");
+    // The product's channels; null until the product's audio start-up has made them.
+    private static AudioChannel? Sfx => ZoAudio.Sfx;
 
-    private static AudioChannel? Voice => AudioMaster.Get(ZoAudio.CHANNEL_PREFIX + "voice");
+    private static AudioChannel? Voice => ZoAudio.Voice;
 
     /// <summary>Plays "Audio/tap" once on the product's effects channel.</summary>
     public static void PlayTapAudio() => Sfx?.Play(TapKey);

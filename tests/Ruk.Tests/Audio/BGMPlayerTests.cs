@@ -1,5 +1,6 @@
 using Quorvel.Ruk;
 using Vezzo;
+using Vezzo.Testing;
 
 namespace Ruk.Tests.Audio;
 
@@ -118,7 +119,7 @@ public sealed class BGMPlayerTests : AudioTest
     [Fact]
     public void The_music_survives_a_scene_change()
     {
-        Host.Engine.Boot();
+        new InlineScene("Plain", """{ "objects": [ { "name": "thing" } ] }""").Boot(Host.Engine);
         P.Play(Song);
         Frames(1);
         Scenes.Load(Scenes.ActiveScene.Name);

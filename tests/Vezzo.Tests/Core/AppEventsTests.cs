@@ -23,7 +23,12 @@ public sealed class AppEventsTests
     [Fact]
     public void Boot_hooks_run_once_before_the_first_scene_and_app_events_reach_behaviours()
     {
-        using var host = new TestHost();
+        // Content of its own: the shipped start-up scene names the product's components, which this assembly does not load.
+        using var host = new TestHost(new TestHostOptions
+        {
+            OwnContent = true,
+            Files = [("Scenes/build.json", """{ "scenes": ["Start"] }"""), ("Scenes/Start.scene.json", """{ "objects": [] }""")],
+        });
         host.Engine.Boot();
         Assert.Single(s_booted, e => e == host.Engine);
         Assert.Throws<InvalidOperationException>(() => host.Engine.Boot());

@@ -11,9 +11,7 @@ public sealed class GuestMealTests : GuestHostTest
         SceneObject o = new("Piece");
         o.Transform.Position = at;
         o.AddComponent<SphereCollider>();
-        GardenSceneDessertPieceController piece = o.AddComponent<GardenSceneDessertPieceController>();
-        piece.selfCollider = o.AddComponent<BoxCollider>();
-        return piece;
+        return o.AddComponent<GardenSceneDessertPieceController>();
     }
 
     private static Transform TeaCupCopy()

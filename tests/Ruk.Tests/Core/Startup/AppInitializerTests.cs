@@ -1,5 +1,6 @@
 using Quorvel.Ruk;
 using Vezzo;
+using Vezzo.Testing;
 using static Ruk.Tests.Core.Startup.StartupDoubles;
 
 namespace Ruk.Tests.Core.Startup;
@@ -158,7 +159,9 @@ public sealed class AppInitializerTests : RukHostTest
     [Fact]
     public void The_analytics_boot_hook_switches_the_engine_reporting_off_before_the_first_scene()
     {
-        Host.Engine.Boot();
+        new InlineScene("FirstScene", """
+            { "objects": [ { "name": "[StartScene]", "components": [ { "type": "Vezzo.BootReport", "fields": { "message": "The start-up scene is open." } } ] } ] }
+            """).Boot(Host.Engine);
         Assert.False(EngineAnalytics.InitializeOnStartup);
         Assert.False(EngineAnalytics.Enabled);
         var line = Host.Engine.Log.Entries.First(e => e.Message == "已阻止Vezzo统计");

@@ -32,9 +32,8 @@ public sealed class WelcomeSceneAudioTests : ProductHostTest
     {
         var sim = new SimulatedAndroidHost();
         Start(profile, sim, facts: f => f.SystemLanguage = language);
-        var sfx = AudioMaster.Create(ZoAudio.CHANNEL_PREFIX + "sfx", _tones, AudioPlayMode.Multiple);
-        var voice = AudioMaster.Create(ZoAudio.CHANNEL_PREFIX + "voice", _tones);
-        return (sfx, voice, sim);
+        ZoAudio.Init(_tones);
+        return (ZoAudio.Sfx, ZoAudio.Voice, sim);
     }
 
     private static string? ToastOf(SimulatedAndroidHost sim)

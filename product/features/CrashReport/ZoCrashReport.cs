@@ -1,0 +1,98 @@
+using Quorvel.Ruk;
+
+namespace Quorvel.Product;
+
+/// <summary>
+/// Exceptions that escape all handling, on any thread, queued (the newest 11 kept) and handed to the
+/// host's crash-report service one at a time. The queue is shared with the reporting thread under one lock.
+/// </summary>
+public static class ZoCrashReport
+{
+    private const int MaxQueued = 11;
+    private const string ReportPath = "analysis/caughtu3dError";
+
+    private static readonly object s_lock = new();
+    private static readonly List<UnhandledExceptionEventArgs> _exceptions = new();
+    private static volatile bool _initialized;
+
+    static ZoCrashReport() => RukTestReset.Register(() =>
+    {
+        UnInitialize();
+        lock (s_lock) _exceptions.Clear();
+    });
+
+    /// <summary>Records waiting to be sent.</summary>
+    public static int QueuedCount
+    {
+        get { lock (s_lock) return _exceptions.Count; }
+    }
+
+    /// <summary>Subscribes to the run time's unhandled-exception notification once; later calls do nothing.</summary>
+    public static void Initialize()
+    {
+        if (_initialized) return;
+        try
+        {
+            AppDomain.CurrentDomain.UnhandledException += OnUnHandledException;
+            ULog.Info("ZoCrashReport Initialized.");
+        }
+        catch (Exception e)
+        {
+            ULog.Exception(e);
+        }
+        _initialized = true;
+    }
+
+    public static void UnInitialize()
+    {
+        if (!_initialized) return;
+        try
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnHandledException;
+        }
+        catch (Exception e)
+        {
+            ULog.Exception(e);
+        }
+        _initialized = false;
+    }
+
+    /// <summary>Queues an escaped exception; called on the thread it escaped from. A full queue drops its oldest record first.</summary>
+    public static void OnUnHandledException(object? sender, UnhandledExceptionEventArgs? e)
+    {
+        if (e is null || !_initialized || e.ExceptionObject is not Exception) return;
+        int count;
+        lock (s_lock)
+        {
+            if (_exceptions.Count >= MaxQueued) _exceptions.RemoveAt(0);
+            _exceptions.Add(e);
+            count = _exceptions.Count;
+        }
+        ULog.Error("UnhandledException added:" + count);
+    }
+
+    /// <summary>Sends the oldest queued record to the host; the reply is not used and a failed send loses the record.</summary>
+    public static void Report()
+    {
+        if (!_initialized) return;
+        UnhandledExceptionEventArgs record;
+        lock (s_lock)
+        {
+            if (_exceptions.Count == 0) return;
+            record = _exceptions[0];
+            _exceptions.RemoveAt(0);
+        }
+        if (record.ExceptionObject is not Exception exception) return;
+        try
+        {
+            var text = exception.Message + "\n" + exception.StackTrace;
+            ULog.Error(text);
+            OpenProtocol.Invoke(ReportPath, new { error = text }, out _);
+        }
+        catch (Exception e)
+        {
+            ULog.Error("ZoCrashReport: unable to send data");
+            ULog.Exception(e);
+        }
+    }
+}

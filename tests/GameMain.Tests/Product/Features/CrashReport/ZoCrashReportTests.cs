@@ -1,0 +1,93 @@
+using Quorvel.Product;
+using Quorvel.Ruk;
+using Vezzo;
+
+namespace GameMain.Tests.Product.Features.CrashReport;
+
+public sealed class ZoCrashReportTests : ProductHostTest
+{
+    private static UnhandledExceptionEventArgs Escaped(string message) => new(new InvalidOperationException(message), false);
+
+    private string[] Reports() => Simulated.CallsTo("openProtocol")
+        .Select(c => (string)c.Args[0]!)
+        .Where(r => r.StartsWith("quorvel://analysis/caughtu3dError", StringComparison.Ordinal))
+        .ToArray();
+
+    [Fact]
+    public void A_burst_keeps_the_newest_eleven_and_they_reach_the_host_one_per_second_oldest_first()
+    {
+        Start(HostProfile.AndroidWithHost);
+        new SceneObject("CrashReporter").AddComponent<ZoCrashReportScript>();
+        for (int i = 1; i <= 12; i++) ZoCrashReport.OnUnHandledException(this, Escaped("failure " + i));
+        Assert.Equal(
+            [.. Enumerable.Range(1, 11).Select(n => "UnhandledException added:" + n), "UnhandledException added:11"],
+            Lines(LogLevel.Error).Where(l => l.StartsWith("UnhandledException added:")));
+        Assert.Equal(11, ZoCrashReport.QueuedCount);
+
+        Host.RunSeconds(1.01f);
+        Assert.Single(Reports());
+        Host.RunSeconds(4f);
+        Assert.Equal(5, Reports().Length);
+        Host.RunSeconds(10f);
+        var sent = Reports();
+        Assert.Equal(11, sent.Length);
+        Assert.Equal(Enumerable.Range(2, 11).Select(n => "failure " + n), sent.Select(r => ZoJson.Deserialize(r[(r.IndexOf('?') + 1)..])!.AsDictionary()!["error"].AsString()!.Split('\n')[0]));
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("failure 12\n"));
+        Assert.Equal(0, ZoCrashReport.QueuedCount);
+    }
+
+    [Fact]
+    public void Records_are_taken_from_any_thread()
+    {
+        Start(HostProfile.AndroidWithHost);
+        ZoCrashReport.Initialize();
+        var workers = Enumerable.Range(0, 4).Select(w => new Thread(() =>
+        {
+            for (int i = 0; i < 50; i++) ZoCrashReport.OnUnHandledException(null, Escaped($"worker {w} #{i}"));
+        })).ToArray();
+        foreach (var t in workers) t.Start();
+        foreach (var t in workers) t.Join();
+        Assert.Equal(11, ZoCrashReport.QueuedCount);
+        for (int i = 0; i < 11; i++) ZoCrashReport.Report();
+        Assert.Equal(11, Reports().Length);
+    }
+
+    [Fact]
+    public void Only_exceptions_of_an_initialised_reporter_are_queued()
+    {
+        Start(HostProfile.AndroidWithHost);
+        ZoCrashReport.OnUnHandledException(null, Escaped("before"));
+        Assert.Equal(0, ZoCrashReport.QueuedCount);
+
+        ZoCrashReport.Initialize();
+        ZoCrashReport.Initialize();
+        Assert.Single(Lines(LogLevel.Info), l => l == "ZoCrashReport Initialized.");
+        ZoCrashReport.OnUnHandledException(null, new UnhandledExceptionEventArgs("not an exception", false));
+        ZoCrashReport.OnUnHandledException(null, null);
+        Assert.Equal(0, ZoCrashReport.QueuedCount);
+        Assert.DoesNotContain(Lines(LogLevel.Error), l => l.StartsWith("UnhandledException added:"));
+
+        ZoCrashReport.OnUnHandledException(null, Escaped("kept"));
+        ZoCrashReport.UnInitialize();
+        ZoCrashReport.OnUnHandledException(null, Escaped("after"));
+        ZoCrashReport.Report();
+        Assert.Empty(Reports());
+        // What was queued before is sent once a reporter runs again.
+        ZoCrashReport.Initialize();
+        ZoCrashReport.Report();
+        Assert.Single(Reports());
+    }
+
+    [Fact]
+    public void Destroying_the_reporter_stops_its_timer_and_the_subscription()
+    {
+        Start(HostProfile.AndroidWithHost);
+        var reporter = new SceneObject("CrashReporter").AddComponent<ZoCrashReportScript>();
+        ZoCrashReport.OnUnHandledException(null, Escaped("one"));
+        EngineObject.Destroy(reporter.SceneObject);
+        Host.RunSeconds(2f);
+        Assert.Empty(Reports());
+        ZoCrashReport.OnUnHandledException(null, Escaped("two"));
+        Assert.Equal(1, ZoCrashReport.QueuedCount);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text;
+using Quorvel.Product;
+using Quorvel.Ruk;
+
+namespace GameMain.Tests.Product.Shell.Startup;
+
+public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTest
+{
+    private static byte[] B(string s) => Encoding.UTF8.GetBytes(s);
+
+    [Fact]
+    public void On_android_the_file_lives_in_the_hosts_files_folder_with_the_previous_content_as_backup()
+    {
+        Start(HostProfile.AndroidWithHost);
+        var p = new ZoProductAppSettingsPersistantProvider();
+        Assert.Equal([".appsettings", PathUtil.Build(Host.DataPath, ".appsettings")], p.FilePaths);
+        Assert.Null(p.Load(".appsettings", false));
+
+        Assert.True(p.Save(".appsettings", B("one")));
+        Assert.True(p.Save(".appsettings", B("two")));
+        Assert.Equal("two", File.ReadAllText(Path.Combine(Simulated.FilesDir, ".appsettings")));
+        Assert.Equal("one", File.ReadAllText(Path.Combine(Simulated.FilesDir, ".appsettings.bak")));
+        Assert.Equal(B("one"), p.Load(".appsettings", true));
+        Assert.Equal(B("two"), p.Load(".appsettings", false));
+        // The persistent data folder's file is the base class's, as before.
+        Assert.False(File.Exists(Path.Combine(Host.DataPath, ".appsettings")));
+    }
+
+    [Fact]
+    public void A_write_the_host_refuses_is_a_failed_save_so_the_store_falls_back()
+    {
+        Start(HostProfile.AndroidWithHost);
+        Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, "writeToFilesDir", _ => throw new Vezzo.JavaException("java.io.IOException", "disk full"));
+        Assert.False(new ZoProductAppSettingsPersistantProvider().Save(".appsettings", B("x")));
+    }
+
+    [Theory]
+    [InlineData(HostProfile.Editor)]
+    [InlineData(HostProfile.IOS)]
+    public void Elsewhere_it_is_the_frameworks_own_file(HostProfile profile)
+    {
+        Start(profile);
+        var p = new ZoProductAppSettingsPersistantProvider();
+        var file = PathUtil.Build(Host.DataPath, ".appsettings");
+        Assert.Equal([file], p.FilePaths);
+        Assert.True(p.Save(file, B("one")));
+        Assert.Equal(B("one"), p.Load(file, false));
+    }
+}
