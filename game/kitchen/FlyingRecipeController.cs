@@ -31,6 +31,7 @@ public class FlyingRecipeController : Singleton<FlyingRecipeController>
     protected override void OnCreated()
     {
         base.OnCreated();
+        if (Instance != this) return;
         animator = GetComponent<Animator>();
         Reset();
     }
