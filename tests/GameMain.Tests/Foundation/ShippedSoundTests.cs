@@ -21,7 +21,7 @@ public sealed class ShippedSoundTests : GameHostTest
         }
         var init = new AssetBundleManagerInitializer();
         init.Initialize();
-        Host.RunUntil(() => AssetBundleManager.Ins!.LaunchTask!.WaitForWorker(TimeSpan.FromSeconds(10)) && init.Done, 200, "the asset-bundle launch to end");
+        Host.RunUntil(() => Settled() && init.Done, 200, "the asset-bundle launch to end");
         Assert.True(AssetBundleManager.Ins!.IsReady);
         AudioManifestManagerV2.Ins.LoadAudioManifest();
 
@@ -34,5 +34,13 @@ public sealed class ShippedSoundTests : GameHostTest
             .Select(w => w.Item1 + "/" + w.Item3 + "/" + w.Item2)
             .ToList();
         Assert.Empty(missing);
+    }
+
+    // Lets the launch's worker step and its file fetches finish, so the frame budget counts frames and not thread timing.
+    private bool Settled()
+    {
+        AssetBundleManager.Ins!.LaunchTask!.WaitForWorker(TimeSpan.FromSeconds(10));
+        Host.SettleWebTransfers();
+        return true;
     }
 }
