@@ -40,21 +40,23 @@ public static class Runner
             foreach (var name in ProgramAssemblies) Assembly.Load(new AssemblyName(name));
             var scene = engine.Boot();
             output.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");
+            using var child = new ChildPlay(engine, output);
             var pace = Stopwatch.StartNew();
             bool reported = false;
-            for (int i = 0; i < options.Frames && !engine.HasQuit; i++)
+            while (Clock.FrameCount < options.Frames && !engine.HasQuit)
             {
                 if (!reported && AppInitializer.Initialized)
                 {
                     reported = true;
-                    ReportStartup(output, i);
+                    ReportStartup(output, Clock.FrameCount);
                 }
                 engine.Step(1f / 60f);
+                child.Act();
                 // Start-up work runs on worker threads in wall time; until it is done frames keep a
                 // device's pace so its frame counts mean what they would there.
                 if (options.RealTime || !AppInitializer.Initialized)
                 {
-                    var due = TimeSpan.FromSeconds((i + 1) / 60.0) - pace.Elapsed;
+                    var due = TimeSpan.FromSeconds(Clock.FrameCount / 60.0) - pace.Elapsed;
                     if (due > TimeSpan.Zero) Thread.Sleep(due);
                 }
             }

@@ -7,7 +7,7 @@ public sealed record RunnerOptions(string ContentPath, string DataPath, int Fram
         Usage: dotnet run --project app -- [options]
           --content DIR   content folder (default: the one shipped beside the runner)
           --data DIR      saved-progress folder (default: ./.play-data)
-          --frames N      frames to run at 60 Hz (default 180)
+          --frames N      frames to run at 60 Hz (default 2400: start-up, the welcome scene and into the kitchen)
           --realtime      pace frames in real time instead of as fast as possible
           --help          this text
         """;
@@ -16,7 +16,7 @@ public sealed record RunnerOptions(string ContentPath, string DataPath, int Fram
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         string data = Path.GetFullPath(".play-data");
-        int frames = 180;
+        int frames = 2400;
         bool realTime = false, help = false;
         string? error = null;
         for (int i = 0; i < args.Length; i++)

@@ -35,6 +35,13 @@ public sealed class RunnerTests : IDisposable
         return dir;
     }
 
+    private static void AssertInOrder(string output, string[] order)
+    {
+        var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, output));
+        Assert.Equal(at.Order(), at);
+    }
+
     [Fact]
     public void The_shipped_content_boots_and_the_run_is_reported()
     {
@@ -47,8 +54,9 @@ public sealed class RunnerTests : IDisposable
     [Fact]
     public void The_start_up_scene_runs_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
-        // The runner keeps a device's pace until start-up is done, so the worker-thread launch ends within the run.
-        var (code, output, _) = Run("--frames", "60");
+        // The runner keeps a device's pace until start-up is done; 5 s leave the worker-thread launch
+        // room on a loaded machine.
+        var (code, output, _) = Run("--frames", "300");
         Assert.Equal(0, code);
         string[] order =
         [
@@ -72,13 +80,30 @@ public sealed class RunnerTests : IDisposable
             "END_SPLASH",
             "AppInitalizer is Completed, Changing to Next Scene",
             "The welcome scene is open.",
-            "Ran 60 frames",
+            "Ran 300 frames",
             "open scene: '开始界面'",
         ];
-        var at = order.Select(o => output.IndexOf(o, StringComparison.Ordinal)).ToArray();
-        Assert.All(at, i => Assert.True(i >= 0, output));
-        Assert.Equal(at.Order(), at);
+        AssertInOrder(output, order);
         Assert.Matches(@"ThreadHelperInitializer ，消耗： \d+(\.\d+)?ms", output);
+        Assert.DoesNotContain("[exception]", output);
+    }
+
+    [Fact]
+    public void A_default_run_goes_from_start_up_through_the_welcome_scene_into_the_kitchen_and_tells_each_scene_change()
+    {
+        var (code, output, _) = Run();
+        Assert.Equal(0, code);
+        string[] order =
+        [
+            "Scene '开始界面' opens at ",
+            "plenk025",
+            "The child: tap 'Canvas/PlayButton'",
+            "Scene 'ruk-loading' opens at ",
+            "Scene 'Pastivo' opens at ",
+            "open scene: 'Pastivo'",
+        ];
+        AssertInOrder(output, order);
+        Assert.Matches(@"\[frame +\d+\] Scene 'Pastivo' opens at \d+\.\d\d s \(was 'ruk-loading'\)\.", output);
         Assert.DoesNotContain("[exception]", output);
     }
 

@@ -1,0 +1,8 @@
+using Vezzo;
+
+namespace BakingCommon;
+
+/// <summary>A placeholder on drinking characters; it does nothing.</summary>
+public class CharacterAnimationDrinkingBehaviour : Behaviour
+{
+}

@@ -1,0 +1,8 @@
+using Vezzo;
+
+namespace BakingCommon;
+
+/// <summary>A placeholder on garden scene objects; it does nothing.</summary>
+public class GardenSceneCircularPath : Behaviour
+{
+}
