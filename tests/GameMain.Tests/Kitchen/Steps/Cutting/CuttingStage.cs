@@ -39,9 +39,10 @@ internal static class CuttingStage
         Child(container, "Colliders");
         Child(container, "IngredientParent");
         var board = Child(general, "Board");
-        board.LocalPosition = new Vector3(0f, -0.5f, 2f);
+        // Upright behind the ingredients, as the camera looks straight at it.
+        board.LocalPosition = new Vector3(0f, 0f, 2.5f);
         var boardCollider = board.SceneObject.AddComponent<BoxCollider>();
-        boardCollider.Size = new Vector3(3f, 0.1f, 3f);
+        boardCollider.Size = new Vector3(3f, 3f, 0.1f);
         root.AddComponent<ObjectSeperator>();
         var step = root.AddComponent<CuttingStepController>();
         step.cutboardCollider = boardCollider;
