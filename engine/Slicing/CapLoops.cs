@@ -56,6 +56,12 @@ internal static class CapLoops
             var flat = loop.Select(basis.Project).ToList();
             var order = Enumerable.Range(0, loop.Count).ToList();
             if (SignedArea(flat) < 0f) order.Reverse();
+            // Most cuts of the game's shapes are convex outlines: a fan fills them in one pass.
+            if (IsConvex(flat, order))
+            {
+                for (int i = 1; i + 1 < order.Count; i++) result.Add((loop[order[0]], loop[order[i]], loop[order[i + 1]]));
+                continue;
+            }
             while (order.Count > 3)
             {
                 int ear = FindEar(flat, order);
@@ -66,6 +72,20 @@ internal static class CapLoops
             if (order.Count == 3) result.Add((loop[order[0]], loop[order[1]], loop[order[2]]));
         }
         return result;
+    }
+
+    private static bool IsConvex(List<Vector2> p, List<int> order)
+    {
+        int n = order.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = p[order[(i + n - 1) % n]];
+            var b = p[order[i]];
+            var c = p[order[(i + 1) % n]];
+            // Rounding leaves straight runs of the outline a hair off either way.
+            if (Cross(b - a, c - b) < -1e-5f * (b - a).Magnitude * (c - b).Magnitude) return false;
+        }
+        return true;
     }
 
     private static float SignedArea(List<Vector2> p)
