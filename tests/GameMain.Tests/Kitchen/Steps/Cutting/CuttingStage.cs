@@ -17,9 +17,17 @@ internal static class CuttingStage
         return rig;
     }
 
-    public static KitchenSceneUICanvasController Canvas()
+    /// <summary>The kitchen canvas; <paramref name="touchable"/> makes it an overlay that touches reach, with an event system.</summary>
+    public static KitchenSceneUICanvasController Canvas(bool touchable = false)
     {
-        var canvas = SceneObject.CreateRect("Canvas").AddComponent<KitchenSceneUICanvasController>();
+        var o = SceneObject.CreateRect("Canvas");
+        if (touchable)
+        {
+            o.AddComponent<Canvas>();
+            o.AddComponent<CanvasRaycaster>();
+            new SceneObject("EventSystem").AddComponent<EventSystem>();
+        }
+        var canvas = o.AddComponent<KitchenSceneUICanvasController>();
         canvas.canvasSize = new Vector2(1920f, 1080f);
         BaseUICanvasController.CurrentCanvasController = canvas;
         return canvas;
