@@ -28,6 +28,20 @@ public sealed class ShreddingTests : KitchenTest
     {
     }
 
+    // The step with its settings read and the cheese's definition taken, ready for its actions.
+    private (CuttingStepController Step, CuttingStepUIController Panel) CheeseOnTheBoard(bool withCheese)
+    {
+        GlobalGameState.currentDessertType = DessertType.Pizza;
+        CuttingStage.Camera();
+        var panel = CuttingStage.Panel();
+        var step = CuttingStage.Step();
+        if (withCheese) CuttingStage.Ingredient("Cheese", new Vector3(0f, 0f, 2f), new Vector3(0.2f, 0.2f, 0.2f), step.ingredientComponentParent);
+        var reader = RoutineRunner.Run(step.LoadStepData());
+        Host.RunUntil(() => reader.EndedAt is not null, 10, "the reader");
+        RoutineRunner.Run(step.LoadIngredientData());
+        return (step, panel);
+    }
+
     [Theory]
     [InlineData(new[] { 0.05f }, true, false)]
     [InlineData(new[] { 0.049f }, false, false)]
@@ -67,15 +81,8 @@ public sealed class ShreddingTests : KitchenTest
     [Fact]
     public void Three_passes_are_measured_ever_closer_to_the_shredder_and_drop_two_shreds_each()
     {
-        GlobalGameState.currentDessertType = DessertType.Pizza;
-        CuttingStage.Camera();
-        var panel = CuttingStage.Panel();
-        var step = CuttingStage.Step();
+        var (step, panel) = CheeseOnTheBoard(withCheese: true);
         var shredder = step.shredderModel!;
-        CuttingStage.Ingredient("Cheese", new Vector3(0f, 0f, 2f), new Vector3(0.2f, 0.2f, 0.2f), step.ingredientComponentParent);
-        var reader = RoutineRunner.Run(step.LoadStepData());
-        Host.RunUntil(() => reader.EndedAt is not null, 10, "the reader");
-        RoutineRunner.Run(step.LoadIngredientData());
         step.currentActionIndex = 0;
         var show = RoutineRunner.Run(step.DisplayShredder());
         Host.RunUntil(() => show.EndedAt is not null, 60, "the shredder to come down");
@@ -111,13 +118,7 @@ public sealed class ShreddingTests : KitchenTest
     [Fact]
     public void Free_cutting_with_a_target_that_is_not_a_number_ends_at_once_with_its_area_left_on()
     {
-        GlobalGameState.currentDessertType = DessertType.Pizza;
-        CuttingStage.Camera();
-        var panel = CuttingStage.Panel();
-        var step = CuttingStage.Step();
-        var reader = RoutineRunner.Run(step.LoadStepData());
-        Host.RunUntil(() => reader.EndedAt is not null, 10, "the reader");
-        RoutineRunner.Run(step.LoadIngredientData());
+        var (step, panel) = CheeseOnTheBoard(withCheese: false);
         step.currentActionIndex = 2;
 
         var cut = RoutineRunner.Run(step.FreeCutStep());
