@@ -9,7 +9,6 @@ namespace Quorvel.Product;
 public abstract class TikoEscapeInternationalModuleBase : TikoEscapeModuleBase
 {
     private const int FirstGameScene = 1;
-    private const float SecondPressWindow = 2f;
 
     protected float m_EscTime;
     protected bool m_IsClicked;
@@ -25,27 +24,15 @@ public abstract class TikoEscapeInternationalModuleBase : TikoEscapeModuleBase
             var name = scene.Name;
             OnEscape(name[(name.LastIndexOf('/') + 1)..]);
         }
-        else if (m_IsClicked)
-        {
-            m_IsClicked = false;
-            OpenProtocol.Invoke("base/exit", null);
-        }
         else
         {
-            m_IsClicked = true;
-            TikoAndroid.ShowToast(EscapeTipManager.GetTip());
+            DoublePressExit.Press(ref m_IsClicked);
         }
     }
 
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (!m_IsClicked) return;
-        m_EscTime += Clock.DeltaTime;
-        if (m_EscTime > SecondPressWindow)
-        {
-            m_EscTime = 0f;
-            m_IsClicked = false;
-        }
+        DoublePressExit.Tick(ref m_EscTime, ref m_IsClicked);
     }
 }

@@ -86,7 +86,19 @@ public sealed partial class ZoServerDataExchange : WaitCondition
     /// <summary>The beta endpoint in a debug build, else the production endpoint.</summary>
     public static string ServerBaseUrl => GetServerBaseUrl(BasicEntry.Ins.IsDebugBuild());
 
-    public static string GetServerBaseUrl(bool beta) => beta ? NativeEntry.BetaApiEndpoint : NativeEntry.ProductionApiEndpoint;
+    /// <summary>
+    /// Configuration keys of section "app" that move the API server (a deployment setting, as for the
+    /// account server); unset, the maker's own endpoints.
+    /// </summary>
+    public const string ProductionUrlKey = "api_server_url";
+    public const string BetaUrlKey = "api_server_beta_url";
+
+    public static string GetServerBaseUrl(bool beta) => beta
+        ? Setting(BetaUrlKey, NativeEntry.BetaApiEndpoint)
+        : Setting(ProductionUrlKey, NativeEntry.ProductionApiEndpoint);
+
+    private static string Setting(string key, string fallback)
+        => RukCfg.App.GetString(key) is { Length: > 0 } v ? v.Trim() : fallback;
 
     /// <summary>1 off Android; on Android 3 for the store channel A005, else 2.</summary>
     public static int GetPlatformNumber()

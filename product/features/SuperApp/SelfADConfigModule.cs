@@ -1,0 +1,6 @@
+namespace Quorvel.Product.SuperApp;
+
+public class SelfADConfigModule
+{
+    public string? name;
+}

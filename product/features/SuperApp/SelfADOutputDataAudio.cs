@@ -1,0 +1,8 @@
+namespace Quorvel.Product.SuperApp;
+
+public class SelfADOutputDataAudio
+{
+    public string? content;
+
+    public string? url;
+}

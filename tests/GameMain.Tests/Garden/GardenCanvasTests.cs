@@ -1,0 +1,60 @@
+using BakingCommon;
+using GardenScene;
+using Vezzo;
+
+namespace GameMain.Tests.Garden;
+
+public sealed class GardenCanvasTests : GardenSceneTest
+{
+    [Theory]
+    [InlineData(1920, 1080, 0f)]
+    [InlineData(2160, 1080, 0f)]
+    [InlineData(2400, 1080, 70f)]
+    public void The_ornament_panel_moves_in_from_the_right_on_wide_screens_once_however_often_shown(int width, int height, float inset)
+    {
+        Host.Engine.Facts.ScreenWidth = width;
+        Host.Engine.Facts.ScreenHeight = height;
+        OpenGarden();
+        Host.RunFrames(1);
+        LayoutRect panel = Canvas.ornamentRectTransform!;
+        float original = panel.OffsetMax.x;
+
+        Canvas.SwitchOrnamentRectTransform(true);
+        Canvas.SwitchOrnamentRectTransform(false);
+        Canvas.SwitchOrnamentRectTransform(true);
+        Assert.Equal(original - inset, panel.OffsetMax.x, 3);
+    }
+
+    [Fact]
+    public void The_end_eat_button_starts_hidden_slides_in_and_a_second_tap_while_it_leaves_does_nothing()
+    {
+        StandInGuest[] guests = ServeFourGuests(_ => Assert.Equal(new Vector2(0f, -200f), Canvas.endEatButton!.AnchoredPosition));
+        LayoutRect button = Canvas.endEatButton!;
+        Assert.Equal(8, Director.dessertParentBackup!.SceneObject.Layer);
+        Assert.Equal(8, Table.teaPotController!.container!.SceneObject.Layer);
+
+        EatFirstServing(guests);
+        Assert.Equal(new Vector2(0f, 120f), button.AnchoredPosition);
+
+        Vector2 at = Driver.ScreenPointOf(button.SceneObject);
+        Driver.TapAt(at);
+        Driver.TapAt(at);
+        Assert.Single(AnalyticsSent, e => e.Contains("\"plenk019\""));
+        Assert.Single(AnalyticsSent, e => e.Contains("\"plenk023\""));
+
+        // The present step puts the table back on the default layer.
+        Driver.Wait(0.2f);
+        Assert.Equal(0, Director.dessertParentBackup.SceneObject.Layer);
+        Assert.All(guests, g => Assert.Equal(0, g.SceneObject.Layer));
+    }
+
+    [Fact]
+    public void The_music_is_silenced_while_the_app_is_paused()
+    {
+        OpenGarden();
+        Director.OnNativePause(true);
+        Assert.False(Director.backgroundAudioSource!.Enabled);
+        Director.OnNativePause(false);
+        Assert.True(Director.backgroundAudioSource.Enabled);
+    }
+}
