@@ -74,16 +74,19 @@ internal static class CapLoops
         return result;
     }
 
+    // Convex but for rounding: a cut passing close by a vertex leaves segments a few millionths long whose
+    // direction is noise, so the test is on the turn's area against the outline's size, not on its angle.
     private static bool IsConvex(List<Vector2> p, List<int> order)
     {
+        float minX = p.Min(q => q.x), maxX = p.Max(q => q.x), minY = p.Min(q => q.y), maxY = p.Max(q => q.y);
+        float tolerance = 1e-6f * ((maxX - minX) * (maxX - minX) + (maxY - minY) * (maxY - minY));
         int n = order.Count;
         for (int i = 0; i < n; i++)
         {
             var a = p[order[(i + n - 1) % n]];
             var b = p[order[i]];
             var c = p[order[(i + 1) % n]];
-            // Rounding leaves straight runs of the outline a hair off either way.
-            if (Cross(b - a, c - b) < -1e-5f * (b - a).Magnitude * (c - b).Magnitude) return false;
+            if (Cross(b - a, c - b) < -tolerance) return false;
         }
         return true;
     }
