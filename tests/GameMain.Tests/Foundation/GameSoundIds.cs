@@ -11,6 +11,8 @@ internal static class GameSoundIds
     [
         "01001_1", "01001_2", "02001", "02002", "02003", "02004", "02015", "02016", "02017", "02019", "02020", "02021",
         "02022", "03006", "03011", "03013", "03016", "03023", "06001", "06003", "11001",
+        // The cutting board.
+        "02007", "03041", "08001", "08004", "08006",
     ];
 
     // Pimpim, the flying recipe, the recipe book, the topping padlock, and the dessert and topping names.
@@ -21,6 +23,7 @@ internal static class GameSoundIds
         "v02018", "v02019", "v02020", "v02021", "v02022", "v02023", "v02024", "v02025", "v02026", "v02027", "v02028",
         "v02029", "v02030", "v02031", "v02032", "v02033", "v02034", "v02035", "v02036", "v02037", "v02038", "v02039",
         "v02040", "v02041", "v02042", "v02043", "v02049", "v02050", "v02051", "v02052", "v02053",
+        "v03101", "v03102",
     ];
 
     private static readonly string[] GardenSounds =
