@@ -46,6 +46,8 @@ public class FlourSifter : Behaviour, IPointerDownReceiver, IPointerUpReceiver, 
             {
                 lump.SceneObject.SetActive(false);
                 var shrink = lump.SceneObject.AddComponent<VOSKTweenScale>();
+                // Aimed now: the rub may scrub it before the tween's first frame.
+                shrink.targetTransform = lump;
                 shrink.Init(lump.LocalScale, Vector3.Zero, LumpShrinkSeconds, 0f, false);
                 flourCakeTweenerList.Add(shrink);
             }
@@ -74,7 +76,8 @@ public class FlourSifter : Behaviour, IPointerDownReceiver, IPointerUpReceiver, 
         float m = Math.Min((percentage - 0.25f) * 8f, 5f);
         if (m > currentFlourCakeEnabledCount && flourCakeParent)
         {
-            for (int i = currentFlourCakeEnabledCount; i < Math.Min(MaxLumps, m) && i < flourCakeParent!.ChildCount; i++)
+            // A fill that rose from below the first mark left a negative count; lumps start at index 0.
+            for (int i = Math.Max(currentFlourCakeEnabledCount, 0); i < Math.Min(MaxLumps, m) && i < flourCakeParent!.ChildCount; i++)
             {
                 Transform lump = flourCakeParent.GetChild(i);
                 lump.SceneObject.SetActive(true);

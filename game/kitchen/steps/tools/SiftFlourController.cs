@@ -24,6 +24,8 @@ public class SiftFlourController : Behaviour
         if (flourDown)
         {
             flourDownTweener = flourDown!.SceneObject.AddComponent<VOSKTweenScale>();
+            // Aimed now: the rub may scrub it before the tween's first frame.
+            flourDownTweener.targetTransform = flourDown;
             flourDownTweener.Init(Vector3.Zero, Vector3.One, HeapGrowSeconds, 0f, false);
         }
         currentPercentage = 0f;
