@@ -164,4 +164,18 @@ public sealed class CondimentIngredientBaseV2Tests : KitchenTest
         Assert.False(_tool.CheckRaycast(new Vector2(5f, 5f), [_bowl], out Vector2 off));
         Assert.Equal(new Vector2(5f, 5f), off);
     }
+
+    [Fact]
+    public void A_tool_removed_by_its_step_while_pouring_leaves_no_sound_behind()
+    {
+        CarryOverTheBowl();
+        _child.WaitUntil(() => _tool.isPouring, 40, "the pour to start");
+        AudioSource loop = _tool.pouringAudioSource!;
+        Assert.True(loop.IsPlaying);
+        EngineObject.Destroy(_tool.SceneObject);
+        _child.Frames(1);
+
+        Assert.False(loop.IsPlaying);
+        _child.Release();
+    }
 }
