@@ -13,6 +13,8 @@ internal static class GameSoundIds
         "02022", "03006", "03011", "03013", "03016", "03023", "06001", "06003", "11001",
         // The cutting board.
         "02007", "03041", "08001", "08004", "08006",
+        // The ingredient tools.
+        "03004", "03005_1", "03005_2", "03005_3", "03007", "03008", "03042", "03043", "04001", "04002", "04003", "04004", "04005",
     ];
 
     // Pimpim, the flying recipe, the recipe book, the topping padlock, and the dessert and topping names.
