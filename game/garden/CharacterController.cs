@@ -17,6 +17,21 @@ public abstract class CharacterController : Behaviour
     public Collider? eatingCollider;
     public CharacterType characterType;
     public CharacterAnimationState currentAnimatorState = CharacterAnimationState.NONE;
+    public float drinkingDuration = 3f;
+
+    /// <summary>Adds a box collider of the animal's size for its trip to the chair.</summary>
+    public virtual void AddFlyingBoxCollider() { }
+
+    /// <summary>Back into a strip item's frame, out of the scene.</summary>
+    public void DropCharacterToUIFrame(Transform uiParent)
+    {
+        isInUIFrame = true;
+        Transform.SetParent(uiParent, false);
+        PlayAnimation(CharacterAnimationState.StandBy_Breathing);
+    }
+
+    /// <summary>Takes a served cup; false when the guest cannot drink now (not seated, or eating or drinking).</summary>
+    public virtual bool StartDrinking(Transform teaCup) => false;
 
     /// <summary>Creates <see cref="eatingCollider"/> on the guest's own object; the director aims the pieces at it.</summary>
     public virtual void GenerateEatingCollider() { }
