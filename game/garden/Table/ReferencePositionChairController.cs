@@ -41,6 +41,23 @@ public class ReferencePositionChairController : ReferencePositionController
         CountInvitation();
     }
 
+    /// <summary>Dropped on the floor or the ground: the guest joins the walkers and heads for this chair.</summary>
+    public void PutCharacterIntoSceneAndStartWalkingToChair(CharacterController character, RayHit raycastHit, bool useStartingPosition)
+    {
+        ReferencePositionParentController.Instance?.AddCharControllerToWalkingList(character);
+        SetCurrentCharacterStats(character);
+        CountInvitation();
+    }
+
+    /// <summary>Dropped in the air: the guest floats in to this chair.</summary>
+    public void PutCharacterIntoSceneAndStartFloatingToChair(CharacterController character, Vector3 worldPosition)
+    {
+        SetCurrentCharacterStats(character);
+        character.Transform.Position = worldPosition;
+        CountInvitation();
+        DataCollection.CharacterFloatingCount++;
+    }
+
     private static void CountInvitation()
     {
         CharacterChairSetController.Instance?.IncrementChairIndex();
