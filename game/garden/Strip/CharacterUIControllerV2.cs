@@ -14,11 +14,6 @@ public partial class CharacterUIControllerV2 : Behaviour, IPointerDownReceiver, 
 {
     public const string InSceneSuffix = "_InScene";
     private const float DragCooldownSeconds = 0.6f;
-    private const float LiftedScale = 200f;
-    private const float DepthShare = 0.8f;
-    private const float VanishSeconds = 0.5f;
-    private const float GrowBackSeconds = 0.4f;
-    private const float FrameWidth = 250f;
 
     /// <summary>Real time since start-up before which every item ignores drags; shared by all items.</summary>
     public static float nextDragTime;
@@ -97,18 +92,14 @@ public partial class CharacterUIControllerV2 : Behaviour, IPointerDownReceiver, 
                 return;
             }
         }
-        if (targetCharacter is not null && UICamera is { } camera)
-        {
-            Vector2 p = eventData.Position;
-            targetCharacter.Transform.Position = camera.ScreenToWorldPoint(new Vector3(p.x, p.y, DepthShare * targetCharacterDistanceToCamera));
-        }
+        if (targetCharacter is not null) StripGuests.Carry(targetCharacter, eventData.Position, targetCharacterDistanceToCamera);
     }
 
     public void OnPointerUp(PointerEvent eventData)
     {
         if (isDraggingCharacter)
         {
-            if (FindDrop(eventData.Position, out RayHit hit, out int droppingType)) OnCharacterDroppedToScene(eventData, hit, droppingType);
+            if (StripGuests.FindDrop(eventData.Position, true, out RayHit hit, out int droppingType)) OnCharacterDroppedToScene(eventData, hit, droppingType);
             else Track?.FitCharacterListIntoGrid();
             PutTargetCharacterToUIPosition();
             isDraggingCharacter = false;
@@ -117,30 +108,14 @@ public partial class CharacterUIControllerV2 : Behaviour, IPointerDownReceiver, 
         if (Track is { canDrag: true } track) track.FitCharacterListIntoGrid();
     }
 
-    /// <summary>The frame vanishes: scale zero at once, width to zero over 0.5 s.</summary>
-    public void PlayLayoutElementTweener()
-    {
-        Transform.LocalScale = Vector3.Zero;
-        float width = layoutElement?.PreferredWidth ?? 0f;
-        layoutTweener?.Init(new Vector3(width, 0f, 0f), Vector3.Zero, VanishSeconds, 0f, true);
-    }
+    public void PlayLayoutElementTweener() => StripGuests.Vanish(Transform, layoutElement, layoutTweener);
 
-    /// <summary>The frame grows back to its width over 0.4 s and shows again when it is there.</summary>
-    public void PlayReverseLayoutElementTweener()
-    {
-        float width = layoutElement?.PreferredWidth ?? 0f;
-        layoutTweener?.InitWithEndEvent(new Vector3(width, 0f, 0f), new Vector3(FrameWidth, 0f, 0f), GrowBackSeconds, 0f,
-            () => Transform.LocalScale = Vector3.One, true);
-    }
-
-    private static Camera? UICamera => GardenSceneUICameraController.Instance?.uiCamera;
+    public void PlayReverseLayoutElementTweener() => StripGuests.GrowBack(Transform, layoutElement, layoutTweener);
 
     private void StartLifting(CharacterPanelControllerV2 panel, CharacterController guest)
     {
-        targetCharacterDistanceToCamera = UICamera is { } camera ? Vector3.Distance(guest.Transform.Position, camera.Transform.Position) : 0f;
         isDraggingCharacter = true;
         panel.isDraggingCharacter = true;
-        guest.PlayAnimation(CharacterAnimationState.Lift);
-        guest.Transform.LocalScale = new Vector3(LiftedScale, LiftedScale, LiftedScale);
+        targetCharacterDistanceToCamera = StripGuests.Lift(guest);
     }
 }

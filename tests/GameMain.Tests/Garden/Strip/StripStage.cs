@@ -40,6 +40,7 @@ internal sealed class StripStage
         uiCamera.AddComponent<GardenSceneUICameraController>();
 
         var canvas = SceneObject.CreateRect("Canvas");
+        Canvas = canvas;
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasRaycaster>();
         var hintObject = new SceneObject("Hint");
@@ -75,6 +76,8 @@ internal sealed class StripStage
 
     public TableStage Table { get; }
 
+    public SceneObject Canvas { get; }
+
     public ReferencePositionController Cloth { get; }
 
     public IndicationController Hint { get; }
@@ -90,6 +93,14 @@ internal sealed class StripStage
 
     public static StripGuest GuestOf(CharacterUIControllerV2 item) => (StripGuest)item.targetCharacter!;
 
+    public static StripGuest NewGuest(string name, int kind, Transform parent)
+    {
+        var guest = new SceneObject(name).AddComponent<StripGuest>();
+        guest.characterType = (CharacterType)kind;
+        guest.Transform.SetParent(parent, false);
+        return guest;
+    }
+
     private static CharacterUIControllerV2 Item(Transform track, int index)
     {
         var o = SceneObject.CreateRect("Item" + index, track);
@@ -99,10 +110,7 @@ internal sealed class StripStage
         o.AddComponent<LayoutElement>().PreferredWidth = 250f;
         o.AddComponent<VOSKTweenLayoutElement>().layoutTweenTarget = VOSKTweenLayoutElement.LayoutElementTweenTarget.PreferredWidth;
         var item = o.AddComponent<CharacterUIControllerV2>();
-        var guest = new SceneObject("Guest" + index).AddComponent<StripGuest>();
-        guest.characterType = (CharacterType)index;
-        guest.Transform.SetParent(o.Transform, false);
-        item.targetCharacter = guest;
+        item.targetCharacter = NewGuest("Guest" + index, index, o.Transform);
         o.SetActive(true);
         return item;
     }
