@@ -26,10 +26,15 @@ public static class UiGeometry
         return true;
     }
 
-    /// <summary>The point of <paramref name="rect"/> under a screen point, in the rectangle's local space (its pivot is the origin).</summary>
+    /// <summary>
+    /// The point of <paramref name="rect"/> under a screen point, in the rectangle's local space (its pivot
+    /// is the origin). False for a rectangle scaled flat, which covers no screen point.
+    /// </summary>
     public static bool ScreenPointToLocalPoint(LayoutRect rect, Vector2 screen, Camera? camera, out Vector2 local)
     {
         local = default;
+        Vector3 scale = rect.LossyScale;
+        if (scale.x == 0f || scale.y == 0f) return false;
         if (!ScreenPointToWorldPoint(rect, screen, camera, out var world)) return false;
         local = rect.InverseTransformPoint(world);
         return true;

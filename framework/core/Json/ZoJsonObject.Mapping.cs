@@ -77,11 +77,11 @@ public sealed partial class ZoJsonObject
         // A wrapper-typed target receives the wrapper itself, so records can keep a raw subtree.
         if (t == typeof(ZoJsonObject)) return this;
         if (t.IsEnum) return MapEnum(t);
-        if (Nullable.GetUnderlyingType(t) is { } underlying) return _obj is null ? null : Map(underlying);
+        if (Nullable.GetUnderlyingType(t) is { } underlying) return Raw is null ? null : Map(underlying);
         switch (Type.GetTypeCode(t))
         {
             case TypeCode.Boolean:
-                return _obj is bool ? _obj : JsonValueConvert.ChangeType(_obj, t);
+                return Raw is bool ? Raw : JsonValueConvert.ChangeType(Raw, t);
             case TypeCode.Int32:
                 return AsInt();
             case TypeCode.Single:
@@ -96,9 +96,9 @@ public sealed partial class ZoJsonObject
             case TypeCode.UInt32:
             case TypeCode.UInt64:
             case TypeCode.Decimal:
-                return JsonValueConvert.ChangeType(_obj, t);
+                return JsonValueConvert.ChangeType(Raw, t);
             case TypeCode.DateTime:
-                return TimeUtil.FromTimeStamp((uint)JsonValueConvert.ChangeType(_obj, typeof(uint)));
+                return TimeUtil.FromTimeStamp((uint)JsonValueConvert.ChangeType(Raw, typeof(uint)));
             case TypeCode.String:
                 return AsString();
         }
@@ -115,11 +115,11 @@ public sealed partial class ZoJsonObject
     }
 
     private string Text(Type t) =>
-        _obj as string ?? throw new InvalidCastException($"A {t.Name} is read from JSON text, not from {(_obj is null ? "null" : _obj.GetType().FullName)}.");
+        Raw as string ?? throw new InvalidCastException($"A {t.Name} is read from JSON text, not from {(Raw is null ? "null" : Raw.GetType().FullName)}.");
 
     private object MapEnum(Type t)
     {
-        if (_obj is string s && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
+        if (Raw is string s && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
             return Enum.ToObject(t, number);
         string text = AsString() ?? throw new ArgumentException($"A JSON null names no member of {t.FullName}.");
         return Enum.Parse(t, text, ignoreCase: false);
@@ -127,7 +127,7 @@ public sealed partial class ZoJsonObject
 
     private Array? MapArray(Type elementType)
     {
-        if (_obj is not List<ZoJsonObject> list) return null;
+        if (Raw is not List<ZoJsonObject> list) return null;
         var array = Array.CreateInstance(elementType, list.Count);
         for (int i = 0; i < list.Count; i++) array.SetValue(MapMember(list[i], elementType), i);
         return array;
@@ -143,7 +143,7 @@ public sealed partial class ZoJsonObject
 
     private IList? MapSequence(Type t)
     {
-        if (_obj is not List<ZoJsonObject> list) return null;
+        if (Raw is not List<ZoJsonObject> list) return null;
         var elementType = t.IsConstructedGenericType ? t.GetGenericArguments()[0] : typeof(object);
         // An array list target needs an array list; a generic list would not fit its field.
         IList result = t == typeof(ArrayList)
@@ -158,7 +158,7 @@ public sealed partial class ZoJsonObject
 
     private IDictionary? MapDictionary(Type t)
     {
-        if (_obj is not Dictionary<string, ZoJsonObject> members) return null;
+        if (Raw is not Dictionary<string, ZoJsonObject> members) return null;
         var arguments = t.IsConstructedGenericType ? t.GetGenericArguments() : [typeof(string), typeof(object)];
         var result = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(arguments))!;
         foreach (var (name, member) in members)
@@ -173,7 +173,7 @@ public sealed partial class ZoJsonObject
 
     private object? MapRecord(Type t)
     {
-        if (_obj is not Dictionary<string, ZoJsonObject> members) return null;
+        if (Raw is not Dictionary<string, ZoJsonObject> members) return null;
         object target = Activator.CreateInstance(t)!;
         var declared = JsonMembers.Of(t);
         foreach (var field in declared.Fields)

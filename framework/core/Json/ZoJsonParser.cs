@@ -237,14 +237,49 @@ public sealed partial class ZoJsonParser : IDisposable
             foreach (var (name, value) in run) plain[name] = value;
             result = plain;
         }
-        else
+        else if (run.Length > LargestParsedObject)
         {
             var wrapped = new Dictionary<string, ZoJsonObject>(run.Length);
             foreach (var (name, value) in run) wrapped[name] = (ZoJsonObject)value!;
             result = new ZoJsonObject(wrapped);
         }
+        else
+        {
+            result = new ZoJsonObject(Distinct(run));
+        }
         members.RemoveRange(first, run.Length);
         return result;
+    }
+
+    // Objects up to this size keep a compact run of members; larger ones get their dictionary at once,
+    // which finds repeated names faster than the run's scan would.
+    private const int LargestParsedObject = 16;
+
+    // As the dictionary's indexer would keep them: a repeated name keeps its first place and its last value.
+    private static JsonMember[] Distinct(ReadOnlySpan<KeyValuePair<string, object?>> run)
+    {
+        if (run.Length == 0) return [];
+        var kept = new JsonMember[run.Length];
+        int count = 0;
+        // One bit per name's length and first character: a name whose bit is clear is new without a scan.
+        ulong seen = 0;
+        foreach (var (name, value) in run)
+        {
+            ulong bit = 1UL << ((name.Length == 0 ? 0 : name.Length * 7 + name[0]) & 63);
+            int at = (seen & bit) == 0 ? -1 : IndexOf(kept.AsSpan(0, count), name);
+            seen |= bit;
+            if (at < 0) kept[count++] = new(name, (ZoJsonObject)value!);
+            else kept[at] = new(kept[at].Name, (ZoJsonObject)value!);
+        }
+        if (count < kept.Length) Array.Resize(ref kept, count);
+        return kept;
+    }
+
+    private static int IndexOf(ReadOnlySpan<JsonMember> kept, string name)
+    {
+        for (int i = 0; i < kept.Length; i++)
+            if (string.Equals(kept[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
     }
 
     private object? ParseArray()

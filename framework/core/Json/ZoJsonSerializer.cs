@@ -63,7 +63,7 @@ public sealed partial class ZoJsonSerializer
 
     private void SerializeValue(object? value)
     {
-        while (value is ZoJsonObject wrapper) value = wrapper.Raw;
+        while (value is ZoJsonObject wrapper) value = wrapper.Stored;
         switch (value)
         {
             case null:
@@ -85,6 +85,11 @@ public sealed partial class ZoJsonSerializer
         }
         var type = value.GetType();
         // The containers of a parsed tree, which no custom serializer targets.
+        if (type == typeof(JsonMember[]))
+        {
+            SerializeParsed((JsonMember[])value);
+            return;
+        }
         if (type == typeof(Dictionary<string, ZoJsonObject>))
         {
             SerializeObject((IDictionary)value);
@@ -205,6 +210,16 @@ public sealed partial class ZoJsonSerializer
             foreach (DictionaryEntry entry in dictionary)
                 Member(ref first, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "", entry.Value);
         }
+        builder.Append('}');
+        depth--;
+    }
+
+    private void SerializeParsed(JsonMember[] parsed)
+    {
+        Enter();
+        builder.Append('{');
+        bool first = true;
+        foreach (var (key, member) in parsed) Member(ref first, key, member);
         builder.Append('}');
         depth--;
     }

@@ -41,21 +41,42 @@ public class ReferencePositionChairController : ReferencePositionController
         CountInvitation();
     }
 
-    /// <summary>Dropped on the floor or the ground: the guest joins the walkers and heads for this chair.</summary>
+    /// <summary>Dropped on the floor or the ground: the guest walks to this chair from the hit point.</summary>
     public void PutCharacterIntoSceneAndStartWalkingToChair(CharacterController character, RayHit raycastHit, bool useStartingPosition)
     {
         ReferencePositionParentController.Instance?.AddCharControllerToWalkingList(character);
         SetCurrentCharacterStats(character);
+        var floor = GardenSceneFloorPathController.Instance;
+        if (floor is null)
+        {
+            EngineLog.Warning("No floor path in the garden; the guest sits down at once.");
+            character.SetToChair();
+        }
+        else
+        {
+            character.StartWalking(floor.GeneratePath(raycastHit.Point, useStartingPosition));
+        }
         CountInvitation();
     }
 
-    /// <summary>Dropped in the air: the guest floats in to this chair.</summary>
+    /// <summary>Dropped in the air: the guest floats to this chair from <paramref name="worldPosition"/>.</summary>
     public void PutCharacterIntoSceneAndStartFloatingToChair(CharacterController character, Vector3 worldPosition)
     {
         SetCurrentCharacterStats(character);
         character.Transform.Position = worldPosition;
-        CountInvitation();
+        var sky = GardenSceneSkyPathController.Instance;
+        if (sky is null)
+        {
+            EngineLog.Warning("No sky path in the garden; the guest sits down at once.");
+            character.SetToChair();
+        }
+        else
+        {
+            int chair = CharacterChairSetController.Instance?.GetCurrentChairIndex() ?? 0;
+            character.StartFloating(sky.GeneratePath(worldPosition, chair));
+        }
         DataCollection.CharacterFloatingCount++;
+        CountInvitation();
     }
 
     private static void CountInvitation()

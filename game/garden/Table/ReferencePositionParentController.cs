@@ -9,7 +9,7 @@ namespace GardenScene;
 /// that find where a pointer was released, the order of the guests walking in, the tea set of the feeding
 /// step with its automatic pouring, and the clearing of the table for the cheering finale.
 /// </summary>
-public partial class ReferencePositionParentController : Singleton<ReferencePositionParentController>
+public partial class ReferencePositionParentController : Singleton<ReferencePositionParentController>, ICharacterWalkingOrder
 {
     public const string TeaTemplate = "GardenScene/chashui";
 

@@ -11,6 +11,8 @@ internal sealed class StandInGuest : CharacterController
     public bool Refuses;
     public int Shocks;
 
+    public override void AddFlyingBoxCollider() { }
+
     public override void GenerateEatingCollider()
     {
         var box = SceneObject.AddComponent<BoxCollider>();
@@ -47,7 +49,10 @@ internal sealed class StandInGuest : CharacterController
     {
         var guest = new SceneObject("Guest " + chair.SceneObject.Name).AddComponent<StandInGuest>();
         guest.Transform.SetParent(chair.Transform, false);
-        guest.isSitting = seated;
+        if (seated) guest.SetToChair();
+        // Standing at the chair slot itself, where the scene's camera and rays expect it.
+        guest.Transform.LocalPosition = Vector3.Zero;
+        guest.Played.Clear();
         chair.currentCharacter = guest;
         return guest;
     }

@@ -18,6 +18,9 @@ internal sealed class KitchenClips : IAudioLoader
     /// <summary>The game times at which sound <paramref name="id"/> was asked for.</summary>
     public float[] SoundTimes(string id) => Loaded.Where(l => l.Key == SoundPrefix + id).Select(l => l.Time).ToArray();
 
+    /// <summary>The game times at which voice <paramref name="id"/> was asked for.</summary>
+    public float[] VoiceTimes(string id) => Loaded.Where(l => l.Key == VoicePrefix + id).Select(l => l.Time).ToArray();
+
     public bool IsAsyncLoader => false;
 
     public AudioClip? Load(string key) => Load(key, "zh");

@@ -15,11 +15,12 @@ public sealed class KitchenSceneDocumentTests : KitchenTest
     }
 
     [Fact]
-    public void The_rig_has_every_marker_placed_and_switched_off()
+    public void The_rig_has_every_marker_placed_and_switched_off_but_the_flying_recipe_camera_the_push_switched_on()
     {
         KitchenSceneMainCameraController rig = KitchenSceneMainCameraController.Instance!;
         Assert.Equal(56, rig.Markers.Length);
-        Assert.All(rig.Markers, m => Assert.False(Assert.IsType<Camera>(m).Enabled));
+        Assert.All(rig.Markers.Where(m => m != rig.flyingRecipe), m => Assert.False(Assert.IsType<Camera>(m).Enabled));
+        Assert.True(rig.flyingRecipe!.Enabled);
         Assert.True(rig.camera!.Enabled);
         Assert.Equal(2f, rig.MoveToOvenCamera(0f));
         Assert.NotNull(KitchenSceneUICameraController.Instance!.uiCamera);

@@ -62,6 +62,25 @@ public class CanvasTests
         Assert.Same(under.SceneObject, f.Driver.FrontObjectAt(InteractionFixture.ScreenCentre));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0f)]
+    public void A_rectangle_scaled_flat_covers_no_screen_point_and_lets_the_pointer_through(float x, float y)
+    {
+        using var f = new InteractionFixture();
+        var canvas = InteractionFixture.OverlayCanvas();
+        var under = InteractionFixture.Panel(canvas.Transform, "Under", new Vector2(300, 300));
+        var over = InteractionFixture.Panel(canvas.Transform, "Over", new Vector2(300, 300));
+        f.Host.RunFrames(1);
+        Assert.Same(over.SceneObject, f.Driver.FrontObjectAt(InteractionFixture.ScreenCentre));
+
+        over.Transform.LocalScale = new Vector3(x, y, 1f);
+
+        Assert.False(UiGeometry.ScreenPointToLocalPoint(over.Rect, InteractionFixture.ScreenCentre, null, out _));
+        Assert.Same(under.SceneObject, f.Driver.FrontObjectAt(InteractionFixture.ScreenCentre));
+    }
+
     [Fact]
     public void A_button_calls_its_listeners_on_a_click_while_it_and_its_groups_are_interactable()
     {

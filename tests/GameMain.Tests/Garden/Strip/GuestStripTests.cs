@@ -163,7 +163,7 @@ public sealed class GuestStripTests : GameHostTest
         _driver.MoveTo(from + new Vector2(0f, 60f));
         Assert.True(Items[1].isDraggingCharacter);
         Assert.True(_stage.Panel.isDraggingCharacter);
-        Assert.Equal(CharacterAnimationState.Lift, StripStage.GuestOf(Items[1]).currentAnimatorState);
+        Assert.Equal(CharacterAnimationState.Lift, StripStage.GuestOf(Items[1]).Played[^1]);
         Assert.Equal(new Vector3(200f, 200f, 200f), StripStage.GuestOf(Items[1]).Transform.LocalScale);
         _stage.Table.Table.airPositionBoxCollider!.Enabled = false;
         _driver.MoveTo(new Vector2(5f, 5f));

@@ -8,6 +8,13 @@ internal sealed class StripGuest : CharacterController
 {
     public int FlyingColliders;
     public readonly List<Transform> Cups = new();
+    public readonly List<CharacterAnimationState> Played = new();
+
+    public override void PlayAnimation(CharacterAnimationState state)
+    {
+        Played.Add(state);
+        base.PlayAnimation(state);
+    }
 
     public override void AddFlyingBoxCollider() => FlyingColliders++;
 

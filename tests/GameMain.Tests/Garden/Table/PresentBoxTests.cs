@@ -169,6 +169,7 @@ public sealed class PresentBoxTests : GameHostTest
         Collider guestCollider = guest.SceneObject.AddComponent<BoxCollider>();
         Collider stranger = new SceneObject("ball").AddComponent<BoxCollider>();
         Host.RunFrames(1);
+        guest.Transform.Position = Vector3.Zero; // a new guest stands at its strip spot; this one bumps from the origin
 
         controller.OnTriggerEntered(stranger);
         Host.RunFrames(5);

@@ -187,6 +187,41 @@ public sealed class TableSlotsTests : GameHostTest
     }
 
     [Fact]
+    public void A_guest_dropped_on_the_floor_walks_to_its_chair_and_one_dropped_in_the_air_floats()
+    {
+        ReferencePositionChairController chair = _stage.Slot<ReferencePositionChairController>("chair0", OrnamentType.Chair, new Vector3(0f, 0f, 10f), "GardenScene/yizi0");
+        Table.chairTransformList.Add(chair);
+        var floor = new SceneObject("FloorPath").AddComponent<GardenSceneFloorPathController>();
+        floor.pathPointList = [Marker(new Vector3(0f, 0f, 5f)), Marker(new Vector3(0f, 0f, 8f))];
+        floor.chairPointList = [Marker(new Vector3(0f, 0f, 10f))];
+        var sky = new SceneObject("SkyPath").AddComponent<GardenSceneSkyPathController>();
+        sky.chairPath0 = [Marker(new Vector3(0f, 4f, 9f))];
+        sky.chairPath1 = [Marker(new Vector3(1f, 4f, 9f))];
+        Host.RunFrames(1);
+        DataCollection.CharacterInviteCount = 0;
+        DataCollection.CharacterFloatingCount = 0;
+
+        var walker = new SceneObject("walker").AddComponent<TestGuest>();
+        chair.PutCharacterIntoSceneAndStartWalkingToChair(walker, new RayHit { Point = new Vector3(0f, 0f, 0f) }, useStartingPosition: true);
+        Assert.True(walker.isTransiting);
+        Assert.Contains(walker, Table.walkingCharacterList);
+
+        var floater = new SceneObject("floater").AddComponent<TestGuest>();
+        chair.PutCharacterIntoSceneAndStartFloatingToChair(floater, new Vector3(0f, 6f, 2f));
+        Assert.True(floater.isTransiting);
+        Assert.Equal((2, 1), (DataCollection.CharacterInviteCount, DataCollection.CharacterFloatingCount));
+
+        Host.RunUntil(() => !walker.isTransiting || walker.IsDestroyed, 60 * 30, "the walker to arrive");
+    }
+
+    private static Transform Marker(Vector3 at)
+    {
+        Transform t = new SceneObject("marker").Transform;
+        t.Position = at;
+        return t;
+    }
+
+    [Fact]
     public void With_two_cups_the_pot_pours_at_once_and_four_seconds_later_and_is_free_after_eight()
     {
         List<ReferencePositionController> cups = _stage.Slots(2, OrnamentType.TeaCup, "GardenScene/chabei0");

@@ -19,6 +19,7 @@ public sealed class TeaTests : GameHostTest
         var chair = _stage.Slot<ReferencePositionChairController>("Chair0", OrnamentType.Chair, new Vector3(-2f, 0f, 12f), null);
         _guest = new SceneObject("Guest").AddComponent<StripGuest>();
         _guest.Transform.SetParent(chair.Transform, false);
+        _guest.Transform.LocalPosition = Vector3.Zero;
         _guest.GenerateEatingCollider();
         _guest.isSitting = true;
         _guest.drinkingDuration = 2.5f;

@@ -1,6 +1,6 @@
 namespace GardenScene;
 
-/// <summary>The kinds of guest, chosen on each guest's template.</summary>
+/// <summary>The nine kinds of garden guest, chosen on each guest's template.</summary>
 public enum CharacterType
 {
     Lolo = 0,
