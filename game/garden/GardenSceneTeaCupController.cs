@@ -65,6 +65,8 @@ public class GardenSceneTeaCupController : Behaviour, IPointerDownReceiver, IPoi
     {
         tea = teaTransform;
         container = containerTransform;
+        // A refused pour sends the pot here even when it was never carried.
+        if (container is not null) initialPosition = container.Position;
         if (tea is not null && container is not null) tea.SetParent(container, false);
         SetTeaLevelAndScale();
         if (steamEffect is not null && container is not null) steamEffect.SetParent(container, false);

@@ -179,8 +179,10 @@ public sealed class TeaTests : GameHostTest
         Assert.False(pot.isDragging);
         _driver.Release();
 
+        Vector3 home = pot.container!.Position;
         cup.InitialFlow(0f, 1.3f);
         Assert.False(pot.OnDroppedToTeaCup(cup));
+        Assert.Equal(home, pot.container.Position);
         cup.container!.SceneObject.SetActive(false);
         Host.RunSeconds(1.4f);
         cup.SetTeaLevel(0f);
