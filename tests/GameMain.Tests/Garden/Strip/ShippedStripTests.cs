@@ -1,6 +1,7 @@
 using BakingCommon;
 using GardenScene;
 using Vezzo;
+using Vezzo.Play;
 
 namespace GameMain.Tests.Garden.Strip;
 
@@ -35,5 +36,17 @@ public sealed class ShippedStripTests : GardenSceneTest
         Driver.WaitUntil(() => Director.dessertPieceControllerList.Length > 0, 900, "the first serving's pieces");
         Assert.False(Canvas.characterRectTransform!.SceneObject.ActiveSelf);
         Assert.Equal(0, DataCollection.CharacterInviteCount);
+
+        // The pot pours the first cup by itself; carried to the first guest it comes back empty.
+        GardenSceneTeaCupController cup = Table.teaCupControllerList[0];
+        Driver.WaitUntil(() => cup.teaLevel >= 1f, 600, "the first cup full");
+        CharacterController guest = chairs[0].currentCharacter!;
+        Driver.Drag(cup.SceneObject, Aim.At(guest.eatingCollider!.SceneObject), 10);
+        Assert.True(guest.isDrinking);
+        Assert.False(cup.container!.SceneObject.ActiveSelf);
+        Driver.Wait(guest.drinkingDuration - 0.5f + 0.05f);
+        Assert.True(cup.container.SceneObject.ActiveSelf);
+        Assert.Equal(0f, cup.teaLevel);
+        Assert.True(Clips.SoundLoads(GardenSceneTeaCupController.CupBackSound) > 0);
     }
 }
