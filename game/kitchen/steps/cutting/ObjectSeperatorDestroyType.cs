@@ -1,0 +1,9 @@
+namespace KitchenScene;
+
+/// <summary>Which end piece of a chop is thrown away.</summary>
+public enum ObjectSeperatorDestroyType
+{
+    DestroyFirst = 0,
+    Destroylast = 1,
+    Neither = 2,
+}

@@ -1,0 +1,52 @@
+namespace GameMain.Tests.Foundation;
+
+/// <summary>Every sound and voice id the game's code plays or loads, by scene; kept by hand beside the code that names them.</summary>
+internal static class GameSoundIds
+{
+    private static readonly string[] WelcomeSounds = ["01002_2", "01003", "01004", "01005", "01006", "01007", "03013"];
+
+    private static readonly string[] WelcomeVoices = ["v01001", "v01002"];
+
+    private static readonly string[] KitchenSounds =
+    [
+        "01001_1", "01001_2", "02001", "02002", "02003", "02004", "02015", "02016", "02017", "02019", "02020", "02021",
+        "02022", "03006", "03011", "03013", "03016", "03023", "06001", "06003", "11001",
+        // The cutting board.
+        "02007", "03041", "08001", "08004", "08006",
+    ];
+
+    // Pimpim, the flying recipe, the recipe book, the topping padlock, and the dessert and topping names.
+    private static readonly string[] KitchenVoices =
+    [
+        "v02001", "v02002", "v02003", "v02044", "v02054", "v02055", "v02056", "v02066",
+        "v02004", "v02005", "v02006", "v02007", "v02008", "v02009", "v02010",
+        "v02018", "v02019", "v02020", "v02021", "v02022", "v02023", "v02024", "v02025", "v02026", "v02027", "v02028",
+        "v02029", "v02030", "v02031", "v02032", "v02033", "v02034", "v02035", "v02036", "v02037", "v02038", "v02039",
+        "v02040", "v02041", "v02042", "v02043", "v02049", "v02050", "v02051", "v02052", "v02053",
+        "v03101", "v03102",
+    ];
+
+    private static readonly string[] GardenSounds =
+    [
+        "01002_1", "01002_2", "01002_3", "03011", "03012", "03013", "05016", "10001", "10002", "10003", "10004", "10005",
+        "10006", "10007", "10011", "10012", "10013_1", "10013_2", "10013_3", "10013_4", "10013_5", "10014", "10082", "10083",
+    ];
+
+    private static readonly string[] GardenVoices = ["v02067", "v03001", "v03002", "v03003", "v03004"];
+
+    // Each guest's own seven sounds from its first id, its shock, and the landing, sitting and floating shared by all.
+    private static readonly int[] GuestFirstIds = [10015, 10022, 10029, 10036, 10043, 10050, 10057, 10064];
+
+    private static readonly string[] GuestSounds =
+    [
+        "10071_1", "10071_2", "10072_1", "10072_2", "10073",
+        "10074", "10075", "10076", "10077", "10078", "10079", "10080", "10081",
+    ];
+
+    public static IEnumerable<string> Sounds =>
+        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds)
+            .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
+            .Distinct(StringComparer.Ordinal);
+
+    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+}
