@@ -168,7 +168,7 @@ public partial class GardenSceneGameManager
         yield return null;
         SetLayer(table?.teaPotController?.container, layer);
         SetLayer(table?.teaPotController?.tea, layer);
-        SetLayer(table?.teaPotController?.teaEffectParticle, layer);
+        SetLayer(table?.teaPotController?.teaEffectParticle?.Transform, layer);
         yield return null;
     }
 

@@ -9,7 +9,11 @@ internal sealed class RecordingTeaPot : GardenSceneTeaPotController
     public readonly List<(GardenSceneTeaCupController Cup, float Time)> pours = new();
     public readonly List<bool> resets = new();
 
-    public override void OnDroppedToTeaCup(GardenSceneTeaCupController cup) => pours.Add((cup, Clock.Time));
+    public override bool OnDroppedToTeaCup(GardenSceneTeaCupController teaCupController)
+    {
+        pours.Add((teaCupController, Clock.Time));
+        return true;
+    }
 
     public override void Reset(Transform? teaTransform, Transform? containerTransform, Collider?[] characterColliders, bool autoFill) => resets.Add(autoFill);
 }

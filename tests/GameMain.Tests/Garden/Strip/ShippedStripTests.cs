@@ -1,0 +1,52 @@
+using BakingCommon;
+using GardenScene;
+using Vezzo;
+using Vezzo.Play;
+
+namespace GameMain.Tests.Garden.Strip;
+
+public sealed class ShippedStripTests : GardenSceneTest
+{
+    [Fact]
+    public void In_the_shipped_garden_four_guests_dragged_from_the_strip_take_the_chairs_and_the_check_mark_starts_feeding()
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        Director.SelectCharacterStep();
+        Driver.Wait(2.5f);
+        CharacterPanelScrollRectController track = CharacterPanelScrollRectController.Instance!;
+        List<CharacterUIControllerV2> items = track.characterUIControllerList.ToList();
+        Assert.Equal(9, items.Count);
+        Assert.All(items.Take(5), i => Assert.InRange(i.currentPercentage, track.path0Percentage - 0.01f, track.path0Percentage + track.path1Percentage + 0.01f));
+
+        List<ReferencePositionChairController> chairs = Table.chairTransformList;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 from = Driver.ReachablePointOf(items[i].SceneObject);
+            Driver.DragAlong([from, from + new Vector2(0f, 120f), Driver.ScreenPointOf(chairs[i].SceneObject)], 20);
+            Driver.Wait(0.7f);
+        }
+
+        Assert.All(chairs, (c, i) => Assert.Equal(items[i].targetCharacter!.characterType + "_InScene", c.currentCharacter!.SceneObject.Name));
+        Assert.All(chairs, c => Assert.True(c.currentCharacter!.isSitting));
+        SceneObject close = CharacterPanelControllerV2.Instance!.closeButtonTweener!.SceneObject;
+        Assert.Equal(Vector3.One, close.Transform.LocalScale);
+
+        Driver.Tap(close);
+        Driver.WaitUntil(() => Director.dessertPieceControllerList.Length > 0, 900, "the first serving's pieces");
+        Assert.False(Canvas.characterRectTransform!.SceneObject.ActiveSelf);
+        Assert.Equal(0, DataCollection.CharacterInviteCount);
+
+        // The pot pours the first cup by itself; carried to the first guest it comes back empty.
+        GardenSceneTeaCupController cup = Table.teaCupControllerList[0];
+        Driver.WaitUntil(() => cup.teaLevel >= 1f, 600, "the first cup full");
+        CharacterController guest = chairs[0].currentCharacter!;
+        Driver.Drag(cup.SceneObject, Aim.At(guest.eatingCollider!.SceneObject), 10);
+        Assert.True(guest.isDrinking);
+        Assert.False(cup.container!.SceneObject.ActiveSelf);
+        Driver.Wait(guest.drinkingDuration - 0.5f + 0.05f);
+        Assert.True(cup.container.SceneObject.ActiveSelf);
+        Assert.Equal(0f, cup.teaLevel);
+        Assert.True(Clips.SoundLoads(GardenSceneTeaCupController.CupBackSound) > 0);
+    }
+}
