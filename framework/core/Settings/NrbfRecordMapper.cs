@@ -12,11 +12,15 @@ namespace Quorvel.Ruk;
 internal static class NrbfRecordMapper
 {
     /// <exception cref="InvalidCastException">The record is of another type, or a member does not fit its field.</exception>
-    public static object ToObject(ClassRecord record, Type t) => ToObject(record, t, new Dictionary<SerializationRecordId, object>());
+    public static object ToObject(ClassRecord record, Type t) => ToObject(record, t, new Dictionary<SerializationRecordId, object>(), 0);
+
+    /// <summary>How deep nested records are built; a deeper chain (only a tampered file has one) is refused.</summary>
+    private const int MaxDepth = 64;
 
     // Built objects by record, so a record the file refers to twice (or from inside itself) is built once.
-    private static object ToObject(ClassRecord record, Type t, Dictionary<SerializationRecordId, object> built)
+    private static object ToObject(ClassRecord record, Type t, Dictionary<SerializationRecordId, object> built, int depth)
     {
+        if (depth > MaxDepth) throw new InvalidCastException($"The settings record of {t.FullName} nests deeper than {MaxDepth}.");
         if (record.TypeName.FullName != t.FullName || !NrbfRecordFields.IsRecordType(t))
             throw new InvalidCastException($"The settings record holds a {record.TypeName.FullName}, not a {t.FullName}.");
         if (built.TryGetValue(record.Id, out var earlier)) return earlier;
@@ -32,12 +36,12 @@ internal static class NrbfRecordMapper
         built[record.Id] = target;
         foreach (var (name, field) in NrbfRecordFields.Of(t))
         {
-            if (record.HasMember(name)) field.SetValue(target, Value(record.GetRawValue(name), field.FieldType, name, built));
+            if (record.HasMember(name)) field.SetValue(target, Value(record.GetRawValue(name), field.FieldType, name, built, depth));
         }
         return target;
     }
 
-    private static object? Value(object? raw, Type type, string name, Dictionary<SerializationRecordId, object> built)
+    private static object? Value(object? raw, Type type, string name, Dictionary<SerializationRecordId, object> built, int depth)
     {
         if (type == typeof(object)) return raw is SerializationRecord r ? NrbfSettingsReader.ReadValue(r) : raw;
         raw = Unwrapped(raw);
@@ -47,7 +51,7 @@ internal static class NrbfRecordMapper
             case null when !type.IsValueType || exact != type:
                 return null;
             case ClassRecord nested:
-                return ToObject(nested, exact, built);
+                return ToObject(nested, exact, built, depth + 1);
             case not null when raw.GetType() == exact:
                 return raw;
             case not null when exact.IsEnum && raw.GetType() == Enum.GetUnderlyingType(exact):

@@ -56,22 +56,27 @@ internal static class NrbfSettingsReader
         return result;
     }
 
+    /// <summary>How deep arrays of objects are opened; a deeper one is kept as it was read.</summary>
+    private const int MaxOpenedDepth = 64;
+
     /// <summary>The value a record read from a settings file stands for, as described above.</summary>
-    public static object? ReadValue(SerializationRecord? record) => record switch
+    public static object? ReadValue(SerializationRecord? record) => ReadValue(record, 0);
+
+    private static object? ReadValue(SerializationRecord? record, int depth) => record switch
     {
         null => null,
         PrimitiveTypeRecord p when NrbfSettingsFormat.IsStorable(p.Value) => p.Value,
-        SZArrayRecord<SerializationRecord> objects => ReadObjects(objects),
+        SZArrayRecord<SerializationRecord> objects when depth < MaxOpenedDepth => ReadObjects(objects, depth + 1),
         ArrayRecord array when NrbfSettingsFormat.FlatArray(array) is { } flat => flat,
         ClassRecord c when AsLoadedEnum(c) is { } value => value,
         _ => new NrbfKeptValue(record),
     };
 
-    private static object?[] ReadObjects(SZArrayRecord<SerializationRecord> array)
+    private static object?[] ReadObjects(SZArrayRecord<SerializationRecord> array, int depth)
     {
         var records = array.GetArray();
         var values = new object?[records.Length];
-        for (int i = 0; i < records.Length; i++) values[i] = ReadValue(records[i]);
+        for (int i = 0; i < records.Length; i++) values[i] = ReadValue(records[i], depth);
         return values;
     }
 

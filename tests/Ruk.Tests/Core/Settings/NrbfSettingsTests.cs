@@ -369,4 +369,21 @@ public sealed class NrbfSettingsTests : RukHostTest
         Assert.Null(BinaryUtility.DeserializeBinary<string>(Path.Combine(Host.DataPath, "missing.bin")));
         Assert.Empty(Lines(LogLevel.Exception));
     }
+
+    [Fact]
+    public void Arrays_nested_deeper_than_the_reader_opens_come_back_kept_and_are_written_back()
+    {
+        object?[] inner = ["bottom"];
+        object?[] root = inner;
+        for (int i = 0; i < 80; i++) root = [root];
+        var bytes = BinaryUtility.SerializeBinary(new Dictionary<string, object?> { ["deep"] = root })!;
+
+        var read = BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(bytes)!;
+        object? level = read["deep"];
+        int opened = 0;
+        while (level is object?[] array) { level = array[0]; opened++; }
+        Assert.Equal(64, opened);
+        Assert.IsType<NrbfKeptValue>(level);
+        Assert.Equal(bytes, BinaryUtility.SerializeBinary(read));
+    }
 }
