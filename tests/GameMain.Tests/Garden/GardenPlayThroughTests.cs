@@ -22,11 +22,19 @@ public sealed class GardenPlayThroughTests : GardenSceneTest
         KitchenDessert(4);
         OpenGarden();
 
-        // Dressing: the list builds, then the confirm button grows in and moves on to the guests.
+        // Dressing: the list builds, a second table cloth is pulled onto the table, and the confirm button moves on to the guests.
         OrnamentPanelControllerOldVersion ornaments = OrnamentPanelControllerOldVersion.Instance!;
         SceneObject confirm = ornaments.closeButtonTweener!.SceneObject;
         Driver.WaitUntil(() => ornaments.ornamentInstanceDictionary.Count == OrnamentSettings.TypeCount, 1200, "the ornament list");
         Assert.Equal(Vector3.Zero, confirm.Transform.LocalScale);
+        ReferencePositionController cloth = Table.tableTransformList[0];
+        Vector2 start = Driver.ReachablePointOf(ornaments.ornamentInstanceDictionary[OrnamentType.TableCloth][1].SceneObject);
+        Driver.PressAt(start);
+        Driver.MoveTo(start + new Vector2(40f, 0f));
+        Driver.MoveTo(start + new Vector2(120f, 5f));
+        Driver.MoveTo(Driver.ScreenPointOf(cloth.SceneObject));
+        Driver.Release();
+        Assert.Equal(1, cloth.ornamentModel!.SceneObject.GetComponent<OrnamentController>()!.ornamentIndexID);
         Driver.WaitUntil(() => confirm.Transform.LocalScale == Vector3.One, 600, "the ornament confirm button");
         Driver.Tap(confirm);
         Assert.False(Canvas.ornamentRectTransform!.SceneObject.ActiveSelf);
