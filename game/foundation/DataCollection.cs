@@ -17,6 +17,9 @@ public partial class DataCollection : Behaviour
 {
     private const float PlayTimeStepSeconds = 10f;
 
+    /// <summary>The object the analytics component lives on (the debug window shares it).</summary>
+    public const string HolderName = "_DataCollection";
+
     public static DataCollection? instance;
     public bool hasInitBefore;
 
@@ -39,16 +42,9 @@ public partial class DataCollection : Behaviour
             if (EngineObject.IsAlive(instance)) return instance!;
             var found = EngineObject.FindFirst<DataCollection>();
             if (found is not null) return instance = found;
-            SceneObject holder = FindHolder() ?? new SceneObject("_DataCollection");
+            SceneObject holder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);
             return instance = holder.AddComponent<DataCollection>();
         }
-    }
-
-    private static SceneObject? FindHolder()
-    {
-        foreach (var t in EngineObject.FindAll<Transform>(includeInactive: true))
-            if (t.SceneObject.Name == "_DataCollection") return t.SceneObject;
-        return null;
     }
 
     protected override void OnCreated()

@@ -23,21 +23,16 @@ public class SceneManager : Singleton<SceneManager>
     {
         get
         {
-            if (EngineObject.IsAlive(s_current)) return s_current!;
+            if (Registered is { } current) return current;
             var manager = new SceneObject("SceneManager").AddComponent<SceneManager>();
             Register(manager);
-            return s_current = manager;
+            return manager;
         }
     }
-
-    private static SceneManager? s_current;
-
-    static SceneManager() => RukTestReset.Register(() => s_current = null);
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (ReferenceEquals(Instance, this)) s_current = this;
         KeepAcrossScenes(SceneObject);
     }
 

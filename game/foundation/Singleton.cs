@@ -38,6 +38,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         }
     }
 
+    /// <summary>The registered component, or null, without the debug line of <see cref="Instance"/>.</summary>
+    protected static T? Registered => EngineObject.IsAlive(s_instance) ? s_instance : null;
+
     /// <summary>Records <paramref name="component"/> as the instance when none lives; for singletons that create their own.</summary>
     protected static void Register(T component) => Instance = component;
 

@@ -25,7 +25,7 @@ public class SoundManager : Singleton<SoundManager>
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance != this) return;
+        if (Registered != this) return;
         voice = AudioMaster.Get(VoiceChannelId) ?? AudioMaster.Create(VoiceChannelId, null, AudioPlayMode.IgnoreFromSameKey);
         sfx = AudioMaster.Get(SfxChannelId) ?? AudioMaster.Create(SfxChannelId, null, AudioPlayMode.Multiple);
         soundKey = "am://quorvel/sound/";

@@ -6,8 +6,6 @@ namespace BakingCommon;
 /// <summary>An on-screen debug window: the last eleven lines handed to <see cref="WinDebug"/>, drawn at the bottom centre of the screen.</summary>
 public class WindowDebug : Behaviour, IGuiDrawer
 {
-    // The holder the game's analytics component also lives on.
-    private const string HolderName = "_DataCollection";
     // More than this many kept lines drops the oldest before a new one is added.
     private const int KeptLinesBeforeAdding = 10;
     private const int FontSize = 30;
@@ -29,7 +27,7 @@ public class WindowDebug : Behaviour, IGuiDrawer
                 instance = FindFirst<WindowDebug>();
                 if (!IsAlive(instance))
                 {
-                    var holder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);
+                    var holder = SceneObject.Find(DataCollection.HolderName) ?? new SceneObject(DataCollection.HolderName);
                     instance = holder.AddComponent<WindowDebug>();
                 }
             }
