@@ -23,6 +23,10 @@ public abstract partial class CookingController : Behaviour
     public bool isCookingProcessFinished;
     public KitchenSceneGameManager? gameManager;
     public Routine? currentCookingProcess;
+    /// <summary>The sequence on the kitchen manager's cooking-process object, or null outside a kitchen that cooks.</summary>
+    public static CookingController? Current =>
+        (BaseGameManager.CurrentGameManager as KitchenSceneGameManager)?.cookingProcessController?.GetComponent<CookingController>();
+
     public CookingStepController? currentCookingStepController;
     public KitchenSceneUICanvasController? uiCanvasController;
     public List<IEnumerator> cookingStepCoroutineList = new();

@@ -190,11 +190,6 @@ public abstract class CookingStepController : Behaviour
 
     private void RaycasterOff() => mainCameraController?.SwitchPhysicsRaycaster(false);
 
-    // The sequence sits on the kitchen manager's cooking-process object; a step run outside the kitchen finds it among its parents.
-    private CookingController? FindCookingController()
-    {
-        var manager = BaseGameManager.CurrentGameManager as KitchenSceneGameManager;
-        var onManager = manager?.cookingProcessController?.GetComponent<CookingController>();
-        return onManager ?? GetComponentInParent<CookingController>(true);
-    }
+    // A step run outside the kitchen finds its sequence among its parents.
+    private CookingController? FindCookingController() => CookingController.Current ?? GetComponentInParent<CookingController>(true);
 }

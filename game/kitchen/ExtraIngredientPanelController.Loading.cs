@@ -111,6 +111,8 @@ public partial class ExtraIngredientPanelController
         SceneObject copy = Instantiate(model.SceneObject);
         copy.Transform.SetParent(Transform, false);
         copy.Transform.SetAsLastSibling();
+        // The flying copy must not pour.
+        if (copy.GetComponent<ExtraIngredientModelTransformController>() is { } effects) Destroy(effects);
         copy.Transform.LocalPosition = new Vector3(0f, 0f, -200f);
         copy.Transform.LocalScale = GlobalGameState.currentDessertType is DessertType.Pizza or DessertType.Cake
             ? new Vector3(LargeToppingScale, LargeToppingScale, LargeToppingScale)
