@@ -45,8 +45,15 @@ internal static class GameSoundIds
         "10074", "10075", "10076", "10077", "10078", "10079", "10080", "10081",
     ];
 
+    // The pudding cups, the pudding step, the fan, the freezer and the pour-out step.
+    private static readonly string[] PuddingStepSounds =
+    [
+        "02008", "03006", "03013", "03014", "03015", "03017", "03018_1", "03018_2", "03019", "03020", "03021", "03023",
+        "03025", "03032", "03033", "03034", "03035", "03036", "03037", "03038", "03039", "03040",
+    ];
+
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
