@@ -14,9 +14,9 @@ internal static class BakingStage
     public static KitchenSceneMainCameraController Rig()
     {
         var rig = KitchenStage.Rig();
-        rig.oven = Marker("oven", new Vector3(1.56f, 1.1f, -0.9f), 50f);
-        rig.ovenZoomIn = Marker("ovenZoomIn", new Vector3(1.92f, 0.85f, -0.9f), 40f);
-        rig.ovenDisplay = Marker("ovenDisplay", new Vector3(2.28f, 1.3f, -0.9f), 50f);
+        rig.oven = MarkerCameras.Marker("oven", new Vector3(1.56f, 1.1f, -0.9f), 50f);
+        rig.ovenZoomIn = MarkerCameras.Marker("ovenZoomIn", new Vector3(1.92f, 0.85f, -0.9f), 40f);
+        rig.ovenDisplay = MarkerCameras.Marker("ovenDisplay", new Vector3(2.28f, 1.3f, -0.9f), 50f);
         return rig;
     }
 
@@ -51,15 +51,5 @@ internal static class BakingStage
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
         return o.AddComponent<BakedPiece>();
-    }
-
-    private static Camera Marker(string name, Vector3 position, float fieldOfView)
-    {
-        var camera = new SceneObject(name).AddComponent<Camera>();
-        camera.Transform.Position = position;
-        camera.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
-        camera.FieldOfView = fieldOfView;
-        camera.Enabled = false;
-        return camera;
     }
 }

@@ -10,10 +10,10 @@ internal static class MixerStage
     public static KitchenSceneMainCameraController Rig()
     {
         var rig = KitchenStage.Rig();
-        rig.mixerZoomOut = Marker("mixerZoomOut", new Vector3(-0.72f, 1.828f, -3.618f), 50f);
-        rig.mixerZoomIn = Marker("mixerZoomIn", new Vector3(-0.72f, 1.254f, -2.8f), 40f);
-        rig.mixerOperation = Marker("mixerOperation", new Vector3(-0.64f, 1.249f, -2.883f), 50f);
-        rig.mixerDisplay = Marker("mixerDisplay", new Vector3(-0.64f, 1.4f, -3f), 50f);
+        rig.mixerZoomOut = MarkerCameras.Marker("mixerZoomOut", new Vector3(-0.72f, 1.828f, -3.618f), 50f);
+        rig.mixerZoomIn = MarkerCameras.Marker("mixerZoomIn", new Vector3(-0.72f, 1.254f, -2.8f), 40f);
+        rig.mixerOperation = MarkerCameras.Marker("mixerOperation", new Vector3(-0.64f, 1.249f, -2.883f), 50f);
+        rig.mixerDisplay = MarkerCameras.Marker("mixerDisplay", new Vector3(-0.64f, 1.4f, -3f), 50f);
         return rig;
     }
 
@@ -35,15 +35,5 @@ internal static class MixerStage
         var o = EngineObject.Instantiate(Library.Load<SceneObject>("KitchenScene/MixerStep/[MixerStepController]")!);
         o.Transform.Position = Vector3.Zero;
         return o.GetComponent<MixerStepController>()!;
-    }
-
-    private static Camera Marker(string name, Vector3 position, float fieldOfView)
-    {
-        var camera = new SceneObject(name).AddComponent<Camera>();
-        camera.Transform.Position = position;
-        camera.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
-        camera.FieldOfView = fieldOfView;
-        camera.Enabled = false;
-        return camera;
     }
 }
