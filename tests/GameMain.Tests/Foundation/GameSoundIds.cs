@@ -28,6 +28,12 @@ internal static class GameSoundIds
         "v03101", "v03102",
     ];
 
+    private static readonly string[] OvenSounds = ["03024", "03025", "03026", "03027_1", "03027_2", "03028", "03029", "03030", "03031", "04012"];
+
+    private static readonly string[] MixerSounds = ["03018_1", "03018_2", "05001", "05002", "05004"];
+
+    private static readonly string[] MixerVoices = ["v02011", "v02012", "v02013", "v02014", "v02015"];
+
     private static readonly string[] GardenSounds =
     [
         "01002_1", "01002_2", "01002_3", "03011", "03012", "03013", "05016", "10001", "10002", "10003", "10004", "10005",
@@ -53,9 +59,9 @@ internal static class GameSoundIds
     ];
 
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds).Concat(MixerSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(MixerVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
 }
