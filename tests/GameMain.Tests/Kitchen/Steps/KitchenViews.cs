@@ -1,3 +1,4 @@
+using BakingCommon;
 using KitchenScene;
 using Vezzo;
 
@@ -19,6 +20,28 @@ internal static class KitchenViews
         rig.pizzaDisplay = Marker("pizzaDisplay", new Vector3(2.28f, 1.3f, -0.75f), 50f);
         rig.cakeExtraIngredient = Marker("cakeExtraIngredient", new Vector3(0.12f, 1.1f, -0.85f), 50f);
         return rig;
+    }
+
+    /// <summary>
+    /// A kitchen manager whose cooking-process object carries <paramref name="dessert"/>'s sequence, not
+    /// started, so that steps find it as <see cref="CookingController.Current"/>; <paramref name="result"/>
+    /// (when given) is the result an earlier step handed on.
+    /// </summary>
+    public static CookingController Sequence(DessertType dessert, Transform? result = null)
+    {
+        GlobalGameState.isFirstEnteringBakingSceneSinceStartOfGame = false;
+        GlobalGameState.currentDessertType = dessert;
+        var manager = new SceneObject("[KitchenSceneGameManager]").AddComponent<KitchenSceneGameManager>();
+        manager.cookingProcessController = new SceneObject("[CookingProcessController]");
+        CookingController sequence = dessert switch
+        {
+            DessertType.Donut => manager.cookingProcessController.AddComponent<DonutCookingController>(),
+            DessertType.Pizza => manager.cookingProcessController.AddComponent<PizzaCookingController>(),
+            DessertType.Cake => manager.cookingProcessController.AddComponent<CakeCookingController>(),
+            _ => manager.cookingProcessController.AddComponent<EggTartCookingController>(),
+        };
+        if (result is not null) sequence.SetStepResultTransform(result);
+        return sequence;
     }
 
     /// <summary>The step's template, created as the cooking sequence creates it: at the origin, active.</summary>
