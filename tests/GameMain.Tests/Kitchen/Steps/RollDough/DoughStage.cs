@@ -6,7 +6,7 @@ namespace GameMain.Tests.Kitchen.Steps.RollDough;
 
 /// <summary>
 /// What the dough steps need around them: the kitchen rig at the origin looking along +z with the
-/// four dough views at the rig's own pose, a touchable canvas with its hint panel, and the step
+/// dough views at the rig's own pose (the pizza's topping view looking down on its table), a touchable canvas with its hint panel, and the step
 /// created from its shipped template.
 /// </summary>
 internal static class DoughStage
@@ -16,6 +16,8 @@ internal static class DoughStage
         var rig = KitchenStage.Rig();
         rig.pizzaDough = Marker("pizzaDough");
         rig.pizzaBrush = Marker("pizzaBrush");
+        rig.pizzaBrush.Transform.Position = new Vector3(-0.1f, 1.3f, 0.2f);
+        rig.pizzaBrush.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         rig.breadShaping = Marker("breadShaping");
         rig.breadHole = Marker("breadHole");
         new SceneObject("EventSystem").AddComponent<EventSystem>();

@@ -26,5 +26,6 @@ public sealed class RollDoughPlayThroughTests : KitchenTest
         Assert.Null(step.cachedTransform);
         // In, back after the rolling, and out: besides the reset's.
         Assert.Equal(4, Clips.Sounds("03006"));
+        Assert.Empty(Lines(LogLevel.Error));
     }
 }
