@@ -34,6 +34,12 @@ internal static class GameSoundIds
 
     private static readonly string[] MixerVoices = ["v02011", "v02012", "v02013", "v02014", "v02015"];
 
+    // The dough steps: the pizza's rolling and topping, the bread's rolling pin and air-hole fork.
+    private static readonly string[] DoughSounds =
+        ["08009", "08011", "08012", "05017_1", "08013", "08015", "08003", "08005", "08007", "07001", "07002", "07003"];
+
+    private static readonly string[] DoughVoices = ["v02011", "v02048", "v02045", "v02046", "v02047"];
+
     private static readonly string[] GardenSounds =
     [
         "01002_1", "01002_2", "01002_3", "03011", "03012", "03013", "05016", "10001", "10002", "10003", "10004", "10005",
@@ -64,4 +70,10 @@ internal static class GameSoundIds
             .Distinct(StringComparer.Ordinal);
 
     public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(MixerVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+
+        WelcomeSounds.Concat(KitchenSounds).Concat(DoughSounds).Concat(GardenSounds).Concat(GuestSounds)
+            .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
+            .Distinct(StringComparer.Ordinal);
+
+    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(DoughVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
 }
