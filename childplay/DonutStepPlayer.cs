@@ -21,16 +21,19 @@ public static class DonutStepPlayer
     private const int SwipeFrames = 8;
     private const int CarryFrames = 20;
 
+    private static readonly int[] PieceOrder = [0, 1, 2, 3, 4];
+
     public static void Play(PlayDriver child, DonutStepController step)
     {
         RollBall(child, step);
         CutDough(child, step);
-        RollPieces(child, step);
-        ShapeDonuts(child, step);
+        RollPieces(child, step, PieceOrder);
+        ShapeDonuts(child, step, donut => donut % 3);
         StepPlay.WaitForEnd(child, step);
     }
 
-    private static void RollBall(PlayDriver child, DonutStepController step)
+    /// <summary>Rolls the dough ball with up-and-down drags until its rolling animation has ended.</summary>
+    public static void RollBall(PlayDriver child, DonutStepController step)
     {
         var ball = step.doughBallController ?? throw new PlayDriverException("The donut step has no dough ball.");
         child.WaitUntil(() => TouchesOn() && ball.SceneObject.ActiveInHierarchy && !Moving(step.mainCameraController), StepPlay.Patience, "the dough ball to take drags");
@@ -41,24 +44,29 @@ public static class DonutStepPlayer
         }
     }
 
-    private static void CutDough(PlayDriver child, DonutStepController step)
+    /// <summary>Makes the four cuts, each a swipe down along the cut line once it shows.</summary>
+    public static void CutDough(PlayDriver child, DonutStepController step)
     {
-        var line = step.cutLineController ?? throw new PlayDriverException("The donut step has no cut line.");
-        for (int cut = 0; cut < 4; cut++)
-        {
-            child.WaitUntil(() => TouchesOn() && line.SceneObject.ActiveInHierarchy && !line.isLastDragSuccessful, StepPlay.Patience, "cut line " + cut);
-            var from = child.ReachablePointOf(Aim.At(line.SceneObject, new Vector3(0f, 0f, SwipeEnd)));
-            var to = child.ScreenPointOf(Aim.At(line.SceneObject, new Vector3(0f, 0f, -SwipeEnd)));
-            child.Swipe(from, to, SwipeFrames);
-            child.WaitUntil(() => !line.SceneObject.ActiveInHierarchy || !line.isLastDragSuccessful, StepPlay.Patience, "cut " + cut + " to be taken");
-        }
+        for (int cut = 0; cut < 4; cut++) Cut(child, step, cut);
     }
 
-    private static void RollPieces(PlayDriver child, DonutStepController step)
+    /// <summary>Waits for the cut line and swipes down along it; returns once the step has taken the cut.</summary>
+    public static void Cut(PlayDriver child, DonutStepController step, int cut)
     {
-        foreach (DonutStepDoughPieceController? piece in step.DoughPieces)
+        var line = step.cutLineController ?? throw new PlayDriverException("The donut step has no cut line.");
+        child.WaitUntil(() => TouchesOn() && line.SceneObject.ActiveInHierarchy && !line.isLastDragSuccessful, StepPlay.Patience, "cut line " + cut);
+        var from = child.ReachablePointOf(Aim.At(line.SceneObject, new Vector3(0f, 0f, SwipeEnd)));
+        var to = child.ScreenPointOf(Aim.At(line.SceneObject, new Vector3(0f, 0f, -SwipeEnd)));
+        child.Swipe(from, to, SwipeFrames);
+        child.WaitUntil(() => !line.SceneObject.ActiveInHierarchy || !line.isLastDragSuccessful, StepPlay.Patience, "cut " + cut + " to be taken");
+    }
+
+    /// <summary>Rolls the five pieces in <paramref name="order"/> (piece numbers), each until it flies to the plate.</summary>
+    public static void RollPieces(PlayDriver child, DonutStepController step, IReadOnlyList<int> order)
+    {
+        foreach (int k in order)
         {
-            if (piece is null) continue;
+            var piece = step.DoughPieces[k] ?? throw new PlayDriverException("The donut step lacks dough piece " + k + ".");
             child.WaitUntil(() => TouchesOn() && piece.canDrag && !Moving(step.mainCameraController), StepPlay.Patience, piece.SceneObject.Name + " to take drags");
             for (int rolls = 0; piece.canDrag; rolls++)
             {
@@ -68,12 +76,14 @@ public static class DonutStepPlayer
         }
     }
 
-    private static void ShapeDonuts(PlayDriver child, DonutStepController step)
+    /// <summary>Shapes the five donuts, the n-th with cutter <paramref name="cutterFor"/>(n), carrying each donut onto the plate.</summary>
+    public static void ShapeDonuts(PlayDriver child, DonutStepController step, Func<int, int> cutterFor)
     {
         var plate = step.resultPlate ?? throw new PlayDriverException("The donut step has no plate.");
         for (int d = 0; d < 5; d++)
         {
-            var cutter = step.Cutters[d % 3] ?? throw new PlayDriverException("The donut step lacks cutter " + d % 3 + ".");
+            int c = cutterFor(d);
+            var cutter = step.Cutters[c] ?? throw new PlayDriverException("The donut step lacks cutter " + c + ".");
             child.WaitUntil(() => TouchesOn() && cutter.selfCollider is { Enabled: true } && step.hintObjTemp is { } dough
                                   && !Moving(cutter) && !Moving(dough) && !Moving(step.mainCameraController),
                 StepPlay.Patience, "the cutters and dough piece for donut " + d);
