@@ -102,6 +102,22 @@ public sealed class DonutStepRunTests : KitchenTest
         Assert.Null(step.donutResultControllerList[1]!.onDownHint);
     }
 
+    [Fact]
+    public void The_stand_by_result_holds_raw_donuts_named_by_their_kind()
+    {
+        GlobalGameState.currentDessertType = DessertType.Donut;
+        var sequence = new SceneObject("[CookingProcessController]").AddComponent<DonutCookingController>();
+        var standBy = sequence.GetStepResultTransform()!;
+
+        Assert.Equal("Dounts(Clone)", standBy.SceneObject.Name);
+        Assert.Equal(["0", "1", "2"], standBy.Children.Select(c => c.SceneObject.Name));
+        Assert.All(standBy.Children, donut =>
+        {
+            Assert.NotNull(donut.SceneObject.GetComponent<MeshFilter>()!.SharedMesh);
+            Assert.NotNull(donut.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+        });
+    }
+
     private (PlayDriver Child, DonutStepController Step) Start()
     {
         GlobalGameState.currentDessertType = DessertType.Donut;
