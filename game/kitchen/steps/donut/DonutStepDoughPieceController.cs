@@ -87,7 +87,7 @@ public class DonutStepDoughPieceController : Behaviour, IDragReceiver
         if (animationPlayTime < RollingSeconds) return;
         if (selfCollider is not null) selfCollider.Enabled = false;
         canDrag = false;
-        StopRollingSound();
+        DoughRolling.ReleaseSound(ref rollingSound);
         Action? end = animationEndAction;
         animationEndAction = null;
         end?.Invoke();

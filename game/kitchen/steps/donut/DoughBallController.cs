@@ -94,7 +94,7 @@ public class DoughBallController : Singleton<DoughBallController>
         if (rollingProgress > 0f) angles.x -= 360f;
         SceneObject.AddComponent<VOSKTweenRotation>()
             .InitAutoDestroyComponent(angles, Vector3.Zero, ReturnSeconds, 0f, true, true);
-        StopRollingSound();
+        DoughRolling.ReleaseSound(ref rollingAudioSource);
     }
 
     private void StopRollingSound()

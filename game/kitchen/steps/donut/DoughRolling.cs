@@ -1,3 +1,4 @@
+using BakingCommon;
 using Vezzo;
 
 namespace KitchenScene;
@@ -20,5 +21,14 @@ public static class DoughRolling
     {
         dough.LocalPosition = initialPosition + new Vector3(0f, 0f, -SlideAtFullProgress * progress);
         dough.LocalEulerAngles = new Vector3(-TiltAtFullProgress * progress, 0f, 0f);
+    }
+
+    /// <summary>Stops and removes a rolling sound's looped source once its dough takes no more drags, so no idle source is left behind.</summary>
+    public static void ReleaseSound(ref AudioSource? source)
+    {
+        if (source is null) return;
+        if (SoundManager.Instance is { } sounds) sounds.StopAudioClip(source);
+        else source.Stop();
+        source = null;
     }
 }

@@ -24,6 +24,8 @@ public sealed class DonutPlayThroughTests : KitchenTest
         var result = step.cachedTransform!;
         Assert.Equal("DonutResult", result.SceneObject.Name);
         Assert.Equal(["0", "1", "2", "0", "1"], result.Children.Select(c => c.SceneObject.Name));
+        // Four cuts, five presses; pieces, pressed dough and donuts each land five times; the first cutter's donut rocks the plate when pressed.
+        Assert.Equal([4, 5, 15, 2], new[] { "05008", "05009", "05016", "02007" }.Select(Clips.Sounds));
         child.WaitUntil(() => run.EndedAt is not null, 600, "the step's end");
     }
 }

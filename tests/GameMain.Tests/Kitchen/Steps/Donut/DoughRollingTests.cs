@@ -45,7 +45,8 @@ public sealed class DoughRollingTests : KitchenTest
         DragFor(0.6f, () => ball.OnDrag(Drag(4f)));
         Host.RunSeconds(1f, 1f / 60f);
         Assert.False(ball.animationController!.Enabled);
-        Assert.False(ball.rollingAudioSource!.IsPlaying);
+        var rolling = ball.rollingAudioSource!;
+        Assert.False(rolling.IsPlaying);
         Assert.False(ball.isAnimationFinished);
 
         // The rolling state lasts 1.5 s of animation, which runs only while drags come (and 0.2 s after).
@@ -55,7 +56,9 @@ public sealed class DoughRollingTests : KitchenTest
         DragFor(0.4f, () => ball.OnDrag(Drag(4f)));
         Assert.True(ball.isAnimationFinished);
         Assert.False(ball.Enabled);
-        Assert.False(ball.rollingAudioSource.IsPlaying);
+        // Its looped source is stopped and removed.
+        Assert.Null(ball.rollingAudioSource);
+        Assert.True(rolling.IsDestroyed);
 
         Host.RunSeconds(0.3f, 1f / 60f);
         AssertNear(Start, ball.Transform.LocalPosition);
@@ -88,6 +91,7 @@ public sealed class DoughRollingTests : KitchenTest
         Assert.False(piece.canDrag);
         Assert.False(piece.selfCollider!.Enabled);
         Assert.Same(plate, piece.Transform.Parent);
+        Assert.Null(piece.rollingSound);
 
         Host.RunSeconds(0.6f, 1f / 60f);
         AssertNear(new Vector3(0.1f, 0.04f, 0f), piece.Transform.LocalPosition);
