@@ -17,6 +17,9 @@ internal static class GameSoundIds
         "03004", "03005_1", "03005_2", "03005_3", "03007", "03008", "03042", "03043", "04001", "04002", "04003", "04004", "04005",
     ];
 
+    // The donut board: rolling, cutting, pressing, landing on the plate, candy on a donut.
+    private static readonly string[] DonutSounds = ["02007", "03006", "05007", "05008", "05009", "05016", "05018"];
+
     // Pimpim, the flying recipe, the recipe book, the topping padlock, and the dessert and topping names.
     private static readonly string[] KitchenVoices =
     [
@@ -65,7 +68,7 @@ internal static class GameSoundIds
     ];
 
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds).Concat(MixerSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds).Concat(MixerSounds).Concat(DonutSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
