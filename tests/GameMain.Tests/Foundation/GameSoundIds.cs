@@ -45,8 +45,11 @@ internal static class GameSoundIds
         "10074", "10075", "10076", "10077", "10078", "10079", "10080", "10081",
     ];
 
+    // The brush step, its brushing tools and the cream bowl.
+    private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
+
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(BrushSounds).Concat(GardenSounds).Concat(GuestSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
