@@ -9,6 +9,7 @@ public static class StepPlayers
     private static readonly Dictionary<Type, Action<PlayDriver, CookingStepController>> s_players = new()
     {
         [typeof(CuttingStepController)] = (child, step) => CuttingStepPlayer.Play(child, (CuttingStepController)step),
+        [typeof(BrushStepController)] = (child, step) => BrushStepPlayer.Play(child, (BrushStepController)step),
     };
 
     public static bool Knows(CookingStepController step) => s_players.ContainsKey(step.GetType());

@@ -69,6 +69,12 @@ internal static class GameSoundIds
 
     public static IEnumerable<string> Sounds =>
         WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds).Concat(MixerSounds).Concat(DonutSounds)
+
+    // The brush step, its brushing tools and the cream bowl.
+    private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
+
+    public static IEnumerable<string> Sounds =>
+        WelcomeSounds.Concat(KitchenSounds).Concat(BrushSounds).Concat(GardenSounds).Concat(GuestSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
