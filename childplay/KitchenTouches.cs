@@ -1,6 +1,7 @@
 using KitchenScene;
 using Vezzo;
 using Vezzo.Play;
+using VOSK.Tweener;
 
 namespace Quorvel.ChildPlay;
 
@@ -17,6 +18,8 @@ public static class KitchenTouches
     public static bool TapEgg(PlayDriver child, EggIngredientController egg)
     {
         if (egg.IsBreakEnd || egg.clickTimes < 0 || egg.isPlaying || egg.EggShell is null || !egg.EggShell.SceneObject.ActiveInHierarchy) return false;
+        // A child waits for the egg to stop sliding in.
+        if (egg.SceneObject.GetComponents<VOSKTweenPosition>().Any(t => t.isTweenerPlaying)) return false;
         child.Tap(egg.EggShell.SceneObject);
         return true;
     }
