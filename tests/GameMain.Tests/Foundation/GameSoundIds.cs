@@ -28,6 +28,10 @@ internal static class GameSoundIds
         "v03101", "v03102",
     ];
 
+    private static readonly string[] StirAndBoilSounds = ["03001", "03002", "03003", "03006", "03009", "03010"];
+
+    private static readonly string[] StirAndBoilVoices = ["v02011", "v02012", "v02013", "v02014", "v02015", "v02016", "v02017"];
+
     private static readonly string[] GardenSounds =
     [
         "01002_1", "01002_2", "01002_3", "03011", "03012", "03013", "05016", "10001", "10002", "10003", "10004", "10005",
@@ -46,9 +50,9 @@ internal static class GameSoundIds
     ];
 
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(StirAndBoilSounds).Concat(GardenSounds).Concat(GuestSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(StirAndBoilVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
 }
