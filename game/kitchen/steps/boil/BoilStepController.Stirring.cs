@@ -38,7 +38,12 @@ public partial class BoilStepController
         if (StirCollider) StirCollider!.Enabled = true;
         modelController?.ResetStir();
         if (FoodBox is not null)
-            stirTweeners.Add(FoodBox.SceneObject.AddComponent<VOSKTweenRotation>().Init(FoodBox.LocalEulerAngles, PotTurn, PotTurnSeconds, 0f, false));
+        {
+            var turn = FoodBox.SceneObject.AddComponent<VOSKTweenRotation>();
+            // Aimed now: the pot may still be hidden, and the stirring scrubs the tween before it wakes.
+            turn.targetTransform = FoodBox;
+            stirTweeners.Add(turn.Init(FoodBox.LocalEulerAngles, PotTurn, PotTurnSeconds, 0f, false));
+        }
         yield return new WaitSeconds(1f);
 
         if (StirCollider is null || modelController is null) yield break;
