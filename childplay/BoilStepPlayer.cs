@@ -10,19 +10,7 @@ public static class BoilStepPlayer
     private const float StirRadius = 0.07f;
 
     public static void Play(PlayDriver child, BoilStepController step)
-    {
-        int idle = 0;
-        while (!StepPlay.ActionsDone(step))
-        {
-            if (StepPlay.Patience < idle++) throw new PlayDriverException($"The boiling step waited {StepPlay.Patience} frames at action {step.currentActionIndex} with nothing to touch.");
-            if (!KitchenTouches.Touchable(step) || !TouchSomething(child, step))
-            {
-                child.Frames(1);
-                continue;
-            }
-            idle = 0;
-        }
-    }
+        => KitchenTouches.PlayUntilEnd(child, step, () => TouchSomething(child, step));
 
     private static bool TouchSomething(PlayDriver child, BoilStepController step)
     {

@@ -60,11 +60,7 @@ public sealed class BoilStepActionTests : KitchenTest
         Transform surface = _step.FoodBox!.GetChild(0);
         Assert.Equal(0.007f, surface.LocalPosition.y, 4);
 
-        _child.Press(milk.SceneObject);
-        _child.MoveTo(_child.ScreenPointOf(_step.powderCollider!.SceneObject));
-        _child.WaitUntil(() => milk.GetCurrentProgress() >= 0.5f, 200, "half the milk");
-        float poured = milk.GetCurrentProgress();
-        _child.Release();
+        float poured = KitchenTouches.PourUntil(_child, milk, 0.5f);
         _child.Wait(1f);
 
         Assert.InRange(poured, 0.5f, 0.5f + Frame);
@@ -73,7 +69,7 @@ public sealed class BoilStepActionTests : KitchenTest
         KitchenTouches.Pour(_child, milk);
         _child.WaitUntilWithin(() => run.EndedAt is not null, 2f, "the milk action to end");
         Assert.Equal(0.007f + 0.99f * 0.088f, surface.LocalPosition.y, 3);
-        Assert.False(_step.powderCollider.Enabled);
+        Assert.False(_step.powderCollider!.Enabled);
     }
 
     [Fact]

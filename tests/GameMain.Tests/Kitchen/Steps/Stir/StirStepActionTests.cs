@@ -73,11 +73,7 @@ public sealed class StirStepActionTests : KitchenTest
         var milk = _step.generalParent!.GetComponentInChildren<CondimentIngredientBaseV2>()!;
         Transform result = _step.ingredientParent!.Find("Result_NiuNai(Clone)")!;
 
-        _child.Press(milk.SceneObject);
-        _child.MoveTo(_child.ScreenPointOf(_step.condimentDropCollider!.SceneObject));
-        _child.WaitUntil(() => milk.GetCurrentProgress() >= 0.5f, 200, "half the milk");
-        float poured = milk.GetCurrentProgress();
-        _child.Release();
+        float poured = KitchenTouches.PourUntil(_child, milk, 0.5f);
         _child.Wait(1f);
 
         Assert.True(milk);
@@ -87,7 +83,7 @@ public sealed class StirStepActionTests : KitchenTest
 
         KitchenTouches.Pour(_child, milk);
         _child.WaitUntilWithin(() => run.EndedAt is not null, 3f, "the condiment action to end");
-        Assert.False(_step.condimentDropCollider.Enabled);
+        Assert.False(_step.condimentDropCollider!.Enabled);
         Assert.Equal(-0.039f, result.LocalPosition.y, 3);
     }
 
