@@ -4,19 +4,10 @@ using Vezzo;
 
 namespace GameMain.Tests.Kitchen.Steps.Boil;
 
-/// <summary>The kitchen around the milk pot: the bowl kitchen with the pot view looking down at the stove near (1.7, 0.5, -1.55).</summary>
+/// <summary>The kitchen around the milk pot, its camera starting at the pot view.</summary>
 internal static class BoilStage
 {
-    public static KitchenSceneMainCameraController Kitchen()
-    {
-        var rig = Stir.StirStage.Kitchen();
-        foreach (Camera view in new[] { rig.camera!, rig.milkPan! })
-        {
-            view.Transform.Position = new Vector3(1.65f, 1.45f, -2.6f);
-            view.Transform.EulerAngles = new Vector3(45f, 0f, 0f);
-        }
-        return rig;
-    }
+    public static KitchenSceneMainCameraController Kitchen() => Stir.StirStage.Kitchen(Stir.StirStage.PotView);
 
     public static BoilStepController Step()
     {
