@@ -31,6 +31,10 @@ internal static class GameSoundIds
         "v03101", "v03102",
     ];
 
+    private static readonly string[] StirAndBoilSounds = ["03001", "03002", "03003", "03006", "03009", "03010"];
+
+    private static readonly string[] StirAndBoilVoices = ["v02011", "v02012", "v02013", "v02014", "v02015", "v02016", "v02017"];
+
     private static readonly string[] OvenSounds = ["03024", "03025", "03026", "03027_1", "03027_2", "03028", "03029", "03030", "03031", "04012"];
 
     private static readonly string[] MixerSounds = ["03018_1", "03018_2", "05001", "05002", "05004"];
