@@ -9,6 +9,8 @@ public static class StepPlayers
     private static readonly Dictionary<Type, Action<PlayDriver, CookingStepController>> s_players = new()
     {
         [typeof(CuttingStepController)] = (child, step) => CuttingStepPlayer.Play(child, (CuttingStepController)step),
+        [typeof(BakingStepController)] = (child, step) => BakingStepPlayer.Play(child, (BakingStepController)step),
+        [typeof(MixerStepController)] = (child, step) => MixerStepPlayer.Play(child, (MixerStepController)step),
     };
 
     public static bool Knows(CookingStepController step) => s_players.ContainsKey(step.GetType());
