@@ -11,6 +11,7 @@ public static class StepPlayers
         [typeof(CuttingStepController)] = (child, step) => CuttingStepPlayer.Play(child, (CuttingStepController)step),
         [typeof(BakingStepController)] = (child, step) => BakingStepPlayer.Play(child, (BakingStepController)step),
         [typeof(MixerStepController)] = (child, step) => MixerStepPlayer.Play(child, (MixerStepController)step),
+        [typeof(BrushStepController)] = (child, step) => BrushStepPlayer.Play(child, (BrushStepController)step),
     };
 
     public static bool Knows(CookingStepController step) => s_players.ContainsKey(step.GetType());
