@@ -59,31 +59,15 @@ public static class MixerStepPlayer
         EggIngredientController? egg = null;
         child.WaitUntil(() => (egg = step.GetComponentInChildren<EggIngredientController>()) is not null && Raycasting() && step.currentActionIndex == index,
             StepPlay.Patience, "the egg to crack");
-        for (int i = 0; i < Attempts && !egg!.IsBreakEnd; i++)
-        {
-            child.Tap(egg.EggShell!.SceneObject);
-            // Taps closer together than half a second count once.
-            child.Wait(0.6f);
-        }
-        if (!egg!.IsBreakEnd) throw new PlayDriverException("The egg never cracked.");
+        child.WaitUntil(() => egg!.IsBreakEnd || KitchenTouches.TapEgg(child, egg) && egg.IsBreakEnd, StepPlay.Patience, "the egg to crack open");
     }
 
     private static void Pour(PlayDriver child, MixerStepController step, int index)
     {
         CondimentIngredientBaseV2? tool = null;
-        child.WaitUntil(() => (tool = step.IngredientBox?.GetComponentInChildren<CondimentIngredientBaseV2>()) is not null && tool.canDrag && Raycasting(),
+        child.WaitUntil(() => (tool = step.IngredientBox?.GetComponentInChildren<CondimentIngredientBaseV2>()) is not null && Raycasting(),
             StepPlay.Patience, "a pouring tool on the mixer's tray");
-        var bowl = step.PowderDroppingCollider!.SceneObject;
-        for (int i = 0; i < Attempts && tool && tool!.GetCurrentProgress() <= 1f; i++)
-        {
-            child.WaitUntil(() => !tool.isDragging, StepPlay.Patience, "the pouring tool to be back on the tray");
-            child.Press(tool.SceneObject);
-            var target = child.ScreenPointOf(bowl);
-            child.MoveTo(target);
-            child.WaitUntil(() => tool.GetCurrentProgress() > 1f, StepPlay.Patience, "the pouring tool to empty");
-            child.Release();
-        }
-        child.WaitUntil(() => !tool, StepPlay.Patience, "the emptied pouring tool to fly off");
+        child.WaitUntil(() => KitchenTouches.Pour(child, tool!), StepPlay.Patience, "the pouring tool to be ready to carry");
     }
 
     private static void Mix(PlayDriver child, MixerStepController step, int index)
