@@ -70,12 +70,15 @@ internal static class GameSoundIds
     // The brush step, its brushing tools and the cream bowl.
     private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
 
+    // Every array of this class named "…Sounds" or "…Voices" is part of the table, so each step adds its own array and nothing else.
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds)
-            .Concat(MixerSounds).Concat(DonutSounds).Concat(BrushSounds).Concat(DoughSounds)
-            .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
+        Arrays("Sounds").Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Voices =>
-        WelcomeVoices.Concat(KitchenVoices).Concat(MixerVoices).Concat(DoughVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> Voices => Arrays("Voices").Distinct(StringComparer.Ordinal);
+
+    private static IEnumerable<string> Arrays(string suffix) =>
+        typeof(GameSoundIds).GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)
+            .Where(f => f.FieldType == typeof(string[]) && f.Name.EndsWith(suffix, StringComparison.Ordinal))
+            .SelectMany(f => (string[])f.GetValue(null)!);
 }
