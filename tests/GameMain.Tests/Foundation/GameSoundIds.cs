@@ -28,6 +28,12 @@ internal static class GameSoundIds
         "v03101", "v03102",
     ];
 
+    // The egg-tart moulds, the fryer and the toppings.
+    private static readonly string[] FryEggTartSounds =
+    [
+        "04007", "03003", "05010", "05011", "05012", "05013", "05014", "05015_1", "05016", "03006", "03014", "08003",
+    ];
+
     private static readonly string[] GardenSounds =
     [
         "01002_1", "01002_2", "01002_3", "03011", "03012", "03013", "05016", "10001", "10002", "10003", "10004", "10005",
@@ -46,7 +52,7 @@ internal static class GameSoundIds
     ];
 
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(FryEggTartSounds).Concat(GardenSounds).Concat(GuestSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
