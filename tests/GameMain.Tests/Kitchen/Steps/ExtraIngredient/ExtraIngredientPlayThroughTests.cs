@@ -81,12 +81,10 @@ public sealed class ExtraIngredientPlayThroughTests : KitchenTest
         Assert.Equal("PizzaResult(Clone)", pizza.Name);
         Assert.Equal(new Vector3(2f, 2f, 2f), pizza.LocalScale);
         Transform[] parts = pizza.Children.ToArray();
+        Assert.NotEmpty(parts);
         string fruit = parts[0].GetChild(0).Name.TrimEnd('0');
         for (int k = 0; k < parts.Length; k++)
-        {
-            if (k < 6) Assert.Equal(fruit + k, Assert.Single(parts[k].Children).Name);
-            else Assert.Empty(parts[k].Children);
-        }
+            Assert.Equal(fruit + k, Assert.Single(parts[k].Children, c => c.Name.StartsWith(fruit)).Name);
         _child.WaitUntil(() => run.EndedAt is not null && step.IsDestroyed, 400, "the step's end and clean-up");
         Assert.Same(pizza, sequence.stepResultTransform);
         Assert.Equal(1, Clips.Sounds("08003"));
