@@ -6,7 +6,7 @@ namespace GameMain.Tests.Kitchen.Steps.RollDough;
 
 /// <summary>
 /// What the dough steps need around them: the kitchen rig at the origin looking along +z with the
-/// dough views at the rig's own pose (the pizza's topping view looking down on its table), a touchable canvas with its hint panel, and the step
+/// pizza dough's view at the rig's own pose, the topping and bread views looking down on their tables, a touchable canvas with its hint panel, and the step
 /// created from its shipped template.
 /// </summary>
 internal static class DoughStage
@@ -19,7 +19,13 @@ internal static class DoughStage
         rig.pizzaBrush.Transform.Position = new Vector3(-0.1f, 1.3f, 0.2f);
         rig.pizzaBrush.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         rig.breadShaping = Marker("breadShaping");
+        rig.breadShaping.Transform.Position = new Vector3(0f, 0.9f, 0.6f);
+        rig.breadShaping.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         rig.breadHole = Marker("breadHole");
+        rig.breadHole.Transform.Position = new Vector3(0f, 0.9f, 0.6f);
+        rig.breadHole.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
+        // The bread's pin listens on its own collider through the main camera.
+        rig.SceneObject.Tag = Camera.MainCameraTag;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         return rig;
     }
