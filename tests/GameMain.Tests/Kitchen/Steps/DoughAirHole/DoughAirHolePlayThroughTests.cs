@@ -32,4 +32,24 @@ public sealed class DoughAirHolePlayThroughTests : KitchenTest
         Assert.Contains("Setting to step end", Info);
         Assert.Empty(Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void Holding_the_pin_still_neither_stretches_the_dough_nor_lets_the_second_pass_begin()
+    {
+        DoughStage.Rig();
+        var (step, _) = DoughStage.Start<DoughAirHoleStepController>("DoughAirHoleStep/[DoughAirHoleStepController]");
+        var child = new PlayDriver(Host.Engine);
+        RollingPinController? pin = null;
+        child.WaitUntil(() => (pin = step.PropsBox!.GetComponentInChildren<RollingPinController>()) is { IsAllowDrag: true }, 600, "the pin to be free");
+        var before = step.doughModel!.preDough!.LocalScale;
+
+        child.Press(pin!.SceneObject);
+        child.Hold(240);
+
+        Assert.False(pin.IsDrag);
+        Assert.False(pin.isAbeam);
+        Assert.Equal(1, step.currentActionIndex);
+        Assert.Equal(before, step.doughModel.preDough.LocalScale);
+        child.Release();
+    }
 }
