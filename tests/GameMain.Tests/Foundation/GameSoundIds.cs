@@ -31,6 +31,18 @@ internal static class GameSoundIds
         "v03101", "v03102",
     ];
 
+    private static readonly string[] OvenSounds = ["03024", "03025", "03026", "03027_1", "03027_2", "03028", "03029", "03030", "03031", "04012"];
+
+    private static readonly string[] MixerSounds = ["03018_1", "03018_2", "05001", "05002", "05004"];
+
+    private static readonly string[] MixerVoices = ["v02011", "v02012", "v02013", "v02014", "v02015"];
+
+    // The dough steps: the pizza's rolling and topping, the bread's rolling pin and air-hole fork.
+    private static readonly string[] DoughSounds =
+        ["08009", "08011", "08012", "05017_1", "08013", "08015", "08003", "08005", "08007", "07001", "07002", "07003"];
+
+    private static readonly string[] DoughVoices = ["v02011", "v02048", "v02045", "v02046", "v02047"];
+
     private static readonly string[] GardenSounds =
     [
         "01002_1", "01002_2", "01002_3", "03011", "03012", "03013", "05016", "10001", "10002", "10003", "10004", "10005",
@@ -48,10 +60,29 @@ internal static class GameSoundIds
         "10074", "10075", "10076", "10077", "10078", "10079", "10080", "10081",
     ];
 
+    // The pudding cups, the pudding step, the fan, the freezer and the pour-out step.
+    private static readonly string[] PuddingStepSounds =
+    [
+        "02008", "03006", "03013", "03014", "03015", "03017", "03018_1", "03018_2", "03019", "03020", "03021", "03023",
+        "03025", "03032", "03033", "03034", "03035", "03036", "03037", "03038", "03039", "03040",
+    ];
+
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(DonutSounds).Concat(GardenSounds).Concat(GuestSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds).Concat(MixerSounds).Concat(DonutSounds)
+
+    // The brush step, its brushing tools and the cream bowl.
+    private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
+
+    public static IEnumerable<string> Sounds =>
+        WelcomeSounds.Concat(KitchenSounds).Concat(BrushSounds).Concat(GardenSounds).Concat(GuestSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(MixerVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+
+        WelcomeSounds.Concat(KitchenSounds).Concat(DoughSounds).Concat(GardenSounds).Concat(GuestSounds)
+            .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
+            .Distinct(StringComparer.Ordinal);
+
+    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(DoughVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
 }
