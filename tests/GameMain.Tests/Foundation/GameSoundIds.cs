@@ -67,22 +67,15 @@ internal static class GameSoundIds
         "03025", "03032", "03033", "03034", "03035", "03036", "03037", "03038", "03039", "03040",
     ];
 
-    public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds).Concat(MixerSounds).Concat(DonutSounds)
-
     // The brush step, its brushing tools and the cream bowl.
     private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
 
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(BrushSounds).Concat(GardenSounds).Concat(GuestSounds)
+        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds).Concat(OvenSounds)
+            .Concat(MixerSounds).Concat(DonutSounds).Concat(BrushSounds).Concat(DoughSounds)
             .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(MixerVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
-
-        WelcomeSounds.Concat(KitchenSounds).Concat(DoughSounds).Concat(GardenSounds).Concat(GuestSounds)
-            .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
-            .Distinct(StringComparer.Ordinal);
-
-    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(DoughVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> Voices =>
+        WelcomeVoices.Concat(KitchenVoices).Concat(MixerVoices).Concat(DoughVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
 }
