@@ -10,6 +10,7 @@ public static class StepPlayers
     {
         [typeof(CuttingStepController)] = (child, step) => CuttingStepPlayer.Play(child, (CuttingStepController)step),
         [typeof(BrushStepController)] = (child, step) => BrushStepPlayer.Play(child, (BrushStepController)step),
+        [typeof(DonutStepController)] = (child, step) => DonutStepPlayer.Play(child, (DonutStepController)step),
     };
 
     public static bool Knows(CookingStepController step) => s_players.ContainsKey(step.GetType());
