@@ -71,4 +71,21 @@ public sealed class BrushPlayThroughTests : KitchenTest
         Assert.Equal(5f, step.progress);
         child.WaitUntil(() => run.EndedAt is not null, 600, "the end of the step");
     }
+
+    [Fact]
+    public void Without_an_earlier_step_the_stand_by_donuts_are_glazed_and_topped()
+    {
+        GlobalGameState.currentDessertType = DessertType.Donut;
+        BrushStage.Build();
+        new SceneObject("CookingProcess").AddComponent<DonutCookingController>();
+        var step = BrushStage.StepInSequence();
+        step.SwitchCamera();
+        RoutineRunner.Run(step.StartStepProcedure(null, null, null));
+        var child = new PlayDriver(Host.Engine);
+
+        BrushStepPlayer.Play(child, step);
+
+        Assert.Equal(3, step.donutCount);
+        Assert.All(step.cachedTransform!.Children, d => Assert.True(d.ChildCount >= 10));
+    }
 }
