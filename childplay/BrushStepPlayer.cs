@@ -50,7 +50,7 @@ public static class BrushStepPlayer
         }
     }
 
-    private static bool TouchesOn(BrushStepController step) => step.mainCameraController?.GetComponent<PhysicsRaycaster>() is { Enabled: true };
+    private static bool TouchesOn(BrushStepController step) => step.mainCameraController?.raycaster is { Enabled: true };
 
     private static int CandiesOn(Transform donut) => donut.ChildCount;
 
