@@ -50,7 +50,7 @@ public static class FryStepPlayer
 
     private static SceneObject? PieceToDrag(FryStepController step, FryDishController dish)
     {
-        if (!SceneTouch.Reaches(step) || dish.foodCurrentNum <= 0 || dish.isDragging) return null;
+        if (!KitchenTouches.Touchable(step) || dish.foodCurrentNum <= 0 || dish.isDragging) return null;
         foreach (Transform piece in dish.Transform.Children)
             if (piece.SceneObject.GetComponent<EventTriggerListenerObj>() is { IsDestroyed: false } && piece.SceneObject.ActiveInHierarchy)
                 return piece.SceneObject;
@@ -59,5 +59,5 @@ public static class FryStepPlayer
 
     // The basket turns with the drum from the first batch's frying on; the lid is shut only while frying.
     private static bool CanTurn(FryStepController step, BoilerCoverController drum)
-        => SceneTouch.Reaches(step) && step.FryContainer!.Parent == drum.Transform && !drum.isOpen && !drum.stepOver && !drum.isResetting;
+        => KitchenTouches.Touchable(step) && step.FryContainer!.Parent == drum.Transform && !drum.isOpen && !drum.stepOver && !drum.isResetting;
 }
