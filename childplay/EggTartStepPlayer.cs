@@ -18,7 +18,7 @@ public static class EggTartStepPlayer
             child.WaitUntil(() => step.currentShellIndex == index && step.currentContainer is { isEggTartFinished: false } c && (mould = c) is not null, StepPlay.Patience, $"mould {index + 1}");
             while (!mould.isEggTartFinished)
             {
-                child.WaitUntil(() => mould.isEggTartFinished || (mould.inputCollider is { Enabled: true } && SceneTouch.Reaches(step)), StepPlay.Patience, $"mould {index + 1} to take a tap");
+                child.WaitUntil(() => mould.isEggTartFinished || (mould.inputCollider is { Enabled: true } && KitchenTouches.Touchable(step)), StepPlay.Patience, $"mould {index + 1} to take a tap");
                 if (mould.isEggTartFinished) break;
                 child.Tap(mould.SceneObject);
             }

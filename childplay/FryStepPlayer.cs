@@ -24,7 +24,7 @@ public static class FryStepPlayer
             child.WaitUntil(() => StepPlay.ActionsDone(step) || PieceToDrag(step, dish) is not null || CanTurn(step, drum),
                 StepPlay.Patience, "a piece on the dish or the drum to turn");
             if (PieceToDrag(step, dish) is { } piece)
-                child.Drag(SceneTouch.OnItself(child, piece), step.DragCollider!.SceneObject, frames: 12);
+                child.Drag(OnTheDough(piece), step.DragCollider!.SceneObject, frames: 12);
             else if (CanTurn(step, drum))
                 TurnUntilFried(child, drum);
         }
@@ -48,9 +48,16 @@ public static class FryStepPlayer
         if (!drum.stepOver) throw new PlayDriverException("The drum never had enough turning.");
     }
 
+    // A donut has a hole where its middle would be: the child takes it by its ring, halfway out from the middle.
+    private static Aim OnTheDough(SceneObject piece)
+    {
+        Bounds bounds = piece.GetComponent<Collider>()!.Bounds;
+        return Aim.AtWorld(piece, bounds.Center + new Vector3(bounds.Extents.x * 0.6f, 0f, 0f));
+    }
+
     private static SceneObject? PieceToDrag(FryStepController step, FryDishController dish)
     {
-        if (!SceneTouch.Reaches(step) || dish.foodCurrentNum <= 0 || dish.isDragging) return null;
+        if (!KitchenTouches.Touchable(step) || dish.foodCurrentNum <= 0 || dish.isDragging) return null;
         foreach (Transform piece in dish.Transform.Children)
             if (piece.SceneObject.GetComponent<EventTriggerListenerObj>() is { IsDestroyed: false } && piece.SceneObject.ActiveInHierarchy)
                 return piece.SceneObject;
@@ -59,5 +66,5 @@ public static class FryStepPlayer
 
     // The basket turns with the drum from the first batch's frying on; the lid is shut only while frying.
     private static bool CanTurn(FryStepController step, BoilerCoverController drum)
-        => SceneTouch.Reaches(step) && step.FryContainer!.Parent == drum.Transform && !drum.isOpen && !drum.stepOver && !drum.isResetting;
+        => KitchenTouches.Touchable(step) && step.FryContainer!.Parent == drum.Transform && !drum.isOpen && !drum.stepOver && !drum.isResetting;
 }
