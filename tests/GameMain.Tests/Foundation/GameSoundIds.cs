@@ -74,6 +74,12 @@ internal static class GameSoundIds
     // The brush step, its brushing tools and the cream bowl.
     private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
 
+    // The egg-tart moulds, the fryer and the toppings.
+    private static readonly string[] FryEggTartSounds =
+    [
+        "04007", "03003", "05010", "05011", "05012", "05013", "05014", "05015_1", "05016", "03006", "03014", "08003",
+    ];
+
     // Every array of this class named "…Sounds" or "…Voices" is part of the table, so each step adds its own array and nothing else.
     public static IEnumerable<string> Sounds =>
         Arrays("Sounds").Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
