@@ -70,6 +70,10 @@ internal static class GameSoundIds
     // The brush step, its brushing tools and the cream bowl.
     private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
 
+    // The pastry-molds step: the piping gun and batter bowl, the cookie molds, the cake's spin, spatula, fruit and ornament.
+    private static readonly string[] PastryMoldsSounds =
+        ["03006", "03012", "03017", "04008", "04009", "04010", "04011", "05016", "06002", "09002_1", "09003", "09004", "09005"];
+
     // Every array of this class named "…Sounds" or "…Voices" is part of the table, so each step adds its own array and nothing else.
     public static IEnumerable<string> Sounds =>
         Arrays("Sounds").Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
