@@ -80,6 +80,10 @@ internal static class GameSoundIds
         "04007", "03003", "05010", "05011", "05012", "05013", "05014", "05015_1", "05016", "03006", "03014", "08003",
     ];
 
+    // The pastry-molds step: the piping gun and batter bowl, the cookie molds, the cake's spin, spatula, fruit and ornament.
+    private static readonly string[] PastryMoldsSounds =
+        ["03006", "03012", "03017", "04008", "04009", "04010", "04011", "05016", "06002", "09002_1", "09003", "09004", "09005"];
+
     // Every array of this class named "…Sounds" or "…Voices" is part of the table, so each step adds its own array and nothing else.
     public static IEnumerable<string> Sounds =>
         Arrays("Sounds").Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
