@@ -103,7 +103,7 @@ public sealed class DonutStepRunTests : KitchenTest
     }
 
     [Fact]
-    public void The_stand_by_result_holds_three_raw_donuts_one_of_each_kind()
+    public void The_stand_by_result_holds_three_raw_donuts_named_by_their_kind()
     {
         GlobalGameState.currentDessertType = DessertType.Donut;
         var sequence = new SceneObject("[CookingProcessController]").AddComponent<DonutCookingController>();
