@@ -20,7 +20,7 @@ public static class BakingStepPlayer
         StepPlay.WaitForAction(child, step, BakeAction, "the oven's bake button");
         var button = step.modelController?.BtnObj?.SceneObject ?? throw new PlayDriverException("The oven has no bake button.");
         // The button answers once the step has armed it and let touches through.
-        child.WaitUntil(() => button.GetComponent<EventTriggerListener>()?.onUp is not null && Raycasting(), StepPlay.Patience, "the oven's bake button to be armed");
+        child.WaitUntil(() => button.GetComponent<EventTriggerListener>()?.onUp is not null && KitchenTouches.Touchable(step), StepPlay.Patience, "the oven's bake button to be armed");
         child.Tap(button, holdFrames: 6);
         child.WaitUntil(() => step.modelController!.isBaking, StepPlay.Patience, "the bake to start");
 
@@ -30,8 +30,6 @@ public static class BakingStepPlayer
     }
 
     private static TouchScript? Swipes(BakingStepController step) => step.OvenModel?.SceneObject.GetComponent<TouchScript>();
-
-    private static bool Raycasting() => BaseCameraController.currentCameraController?.raycaster?.Enabled ?? true;
 
     private static void SwipeTray(PlayDriver child, BakingStepController step, bool up)
     {

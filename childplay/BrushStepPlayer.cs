@@ -14,11 +14,14 @@ public static class BrushStepPlayer
     // A little past what the step waits for, so one more stroke is never needed after the release.
     private const float BreadFirstSide = 0.25f;
     private const float BreadBothSides = 0.45f;
+    private const float DonutMargin = 0.05f;
     private const int GridSteps = 6;
+    private const int CandiesPerDonut = 10;
 
     public static void Play(PlayDriver child, BrushStepController step)
     {
         if (GlobalGameState.currentDessertType == DessertType.Bread) PlayBread(child, step);
+        else if (GlobalGameState.currentDessertType == DessertType.Donut) PlayDonut(child, step);
         StepPlay.WaitForEnd(child, step);
     }
 
@@ -33,7 +36,23 @@ public static class BrushStepPlayer
         DropTopping(child, step, () => step.collider, () => step.currentExtraIngredientResult is not null, "a nut dropped on the bread");
     }
 
-    private static bool TouchesOn(BrushStepController step) => step.mainCameraController?.GetComponent<PhysicsRaycaster>() is { Enabled: true };
+    private static void PlayDonut(PlayDriver child, BrushStepController step)
+    {
+        WaitForBrush(child, step);
+        child.WaitUntil(() => step.donutBrushControllerList.Count > 0 && step.donutBrushControllerList.Count == step.donutCount, StepPlay.Patience, "the donuts laid out");
+        BrushUntil(child, step, () => step.donutBrushControllerList.Select((d, i) => d.GetProgress() >= step.donutBrushTargetPercentage[i] + DonutMargin).All(x => x), "the donuts glazed");
+        for (int donut = 0; donut < step.donutCount; donut++)
+        {
+            int target = donut;
+            DropTopping(child, step, () => step.colliderList.Count > target ? step.colliderList[target] : null,
+                () => step.resultParent is not { } r || r.ChildCount <= target || CandiesOn(r.GetChild(target)) >= CandiesPerDonut,
+                "candies on donut " + target, pour: true);
+        }
+    }
+
+    private static bool TouchesOn(BrushStepController step) => step.mainCameraController?.raycaster is { Enabled: true };
+
+    private static int CandiesOn(Transform donut) => donut.ChildCount;
 
     private static void WaitForBrush(PlayDriver child, BrushStepController step)
         => child.WaitUntil(() => step.brushController is { canDrag: true } && TouchesOn(step), StepPlay.Patience, "the brush offered");
@@ -91,7 +110,9 @@ public static class BrushStepPlayer
         {
             if (attempt > 20) throw new PlayDriverException($"Tried 20 times and still not {what}.");
             ExtraIngredientUIElementController? cell = null;
-            child.WaitUntil(() => (cell = OpenCell()) is not null && target() is not null, StepPlay.Patience, "an open topping in the chooser");
+            child.WaitUntil(() => (cell = OpenCell()) is not null && target() is not null && OnScreen(child, cell), StepPlay.Patience, "an open topping in the chooser");
+            // The chooser may still be sliding in.
+            child.Wait(0.5f);
             var camera = step.mainCameraController!.camera!;
             Vector3 over = camera.WorldToScreenPoint(target()!.Bounds.Center);
             Vector2 at = child.ScreenPointOf(cell!.Transform.Find("FruitUI")!.SceneObject);
@@ -103,7 +124,21 @@ public static class BrushStepPlayer
             // A jar pours while it is moved over its donut.
             for (int f = 0; pour && f < 120 && !done(); f++) child.MoveTo(drop + new Vector2(f % 2 == 0 ? 2f : -2f, 0f));
             child.Release();
-            child.Frames(2);
+            // The chooser slides back in before the next pick.
+            child.Wait(0.6f);
+        }
+    }
+
+    private static bool OnScreen(PlayDriver child, ExtraIngredientUIElementController cell)
+    {
+        try
+        {
+            child.ScreenPointOf(cell.Transform.Find("FruitUI")!.SceneObject);
+            return true;
+        }
+        catch (PlayDriverException)
+        {
+            return false;
         }
     }
 

@@ -36,7 +36,7 @@ public static class DonutStepPlayer
     public static void RollBall(PlayDriver child, DonutStepController step)
     {
         var ball = step.doughBallController ?? throw new PlayDriverException("The donut step has no dough ball.");
-        child.WaitUntil(() => TouchesOn() && ball.SceneObject.ActiveInHierarchy && !Moving(step.mainCameraController), StepPlay.Patience, "the dough ball to take drags");
+        child.WaitUntil(() => KitchenTouches.Touchable(step) && ball.SceneObject.ActiveInHierarchy && !Moving(step.mainCameraController), StepPlay.Patience, "the dough ball to take drags");
         for (int rolls = 0; !ball.isAnimationFinished; rolls++)
         {
             if (rolls > StepPlay.Patience / RollFrames) throw new PlayDriverException("The dough ball never finished rolling.");
@@ -54,7 +54,7 @@ public static class DonutStepPlayer
     public static void Cut(PlayDriver child, DonutStepController step, int cut)
     {
         var line = step.cutLineController ?? throw new PlayDriverException("The donut step has no cut line.");
-        child.WaitUntil(() => TouchesOn() && line.SceneObject.ActiveInHierarchy && !line.isLastDragSuccessful, StepPlay.Patience, "cut line " + cut);
+        child.WaitUntil(() => KitchenTouches.Touchable(step) && line.SceneObject.ActiveInHierarchy && !line.isLastDragSuccessful, StepPlay.Patience, "cut line " + cut);
         var from = child.ReachablePointOf(Aim.At(line.SceneObject, new Vector3(0f, 0f, SwipeEnd)));
         var to = child.ScreenPointOf(Aim.At(line.SceneObject, new Vector3(0f, 0f, -SwipeEnd)));
         child.Swipe(from, to, SwipeFrames);
@@ -67,7 +67,7 @@ public static class DonutStepPlayer
         foreach (int k in order)
         {
             var piece = step.DoughPieces[k] ?? throw new PlayDriverException("The donut step lacks dough piece " + k + ".");
-            child.WaitUntil(() => TouchesOn() && piece.canDrag && !Moving(step.mainCameraController), StepPlay.Patience, piece.SceneObject.Name + " to take drags");
+            child.WaitUntil(() => KitchenTouches.Touchable(step) && piece.canDrag && !Moving(step.mainCameraController), StepPlay.Patience, piece.SceneObject.Name + " to take drags");
             for (int rolls = 0; piece.canDrag; rolls++)
             {
                 if (rolls > StepPlay.Patience / RollFrames) throw new PlayDriverException(piece.SceneObject.Name + " never finished rolling.");
@@ -84,13 +84,13 @@ public static class DonutStepPlayer
         {
             int c = cutterFor(d);
             var cutter = step.Cutters[c] ?? throw new PlayDriverException("The donut step lacks cutter " + c + ".");
-            child.WaitUntil(() => TouchesOn() && cutter.selfCollider is { Enabled: true } && step.hintObjTemp is { } dough
+            child.WaitUntil(() => KitchenTouches.Touchable(step) && cutter.selfCollider is { Enabled: true } && step.hintObjTemp is { } dough
                                   && !Moving(cutter) && !Moving(dough) && !Moving(step.mainCameraController),
                 StepPlay.Patience, "the cutters and dough piece for donut " + d);
             child.Drag(cutter.SceneObject, step.hintObjTemp!.SceneObject, CarryFrames);
 
             var donut = step.DonutFor(cutter) ?? throw new PlayDriverException("No donut model for cutter " + cutter.modelTypeIndex + ".");
-            child.WaitUntil(() => TouchesOn() && donut.selfCollider is { Enabled: true } && !donut.idDroppedSuccessfuly,
+            child.WaitUntil(() => KitchenTouches.Touchable(step) && donut.selfCollider is { Enabled: true } && !donut.idDroppedSuccessfuly,
                 StepPlay.Patience, "donut " + d + " to be carried");
             child.WaitUntil(() => !Moving(plate), StepPlay.Patience, "the plate to stand still");
             child.Drag(donut.SceneObject, plate.SceneObject, CarryFrames);
@@ -105,8 +105,6 @@ public static class DonutStepPlayer
         var reach = new Vector2(0f, RollReach * Screen.Height);
         child.DragAlong([at, at + reach, at - reach, at], RollFrames);
     }
-
-    private static bool TouchesOn() => BaseCameraController.currentCameraController?.raycaster is { Enabled: true };
 
     private static bool Moving(Component? owner) => owner is not null && owner.SceneObject.GetComponents<VOSKTweenBase>().Any(t => t.isTweenerPlaying);
 

@@ -1,6 +1,7 @@
 using KitchenScene;
 using Vezzo;
 using Vezzo.Play;
+using VOSK.Tweener;
 
 namespace Quorvel.ChildPlay;
 
@@ -17,6 +18,8 @@ public static class KitchenTouches
     public static bool TapEgg(PlayDriver child, EggIngredientController egg)
     {
         if (egg.IsBreakEnd || egg.clickTimes < 0 || egg.isPlaying || egg.EggShell is null || !egg.EggShell.SceneObject.ActiveInHierarchy) return false;
+        // A child waits for the egg to stop sliding in.
+        if (egg.SceneObject.GetComponents<VOSKTweenPosition>().Any(t => t.isTweenerPlaying)) return false;
         child.Tap(egg.EggShell.SceneObject);
         return true;
     }
@@ -25,13 +28,42 @@ public static class KitchenTouches
     public static bool Pour(PlayDriver child, CondimentIngredientBaseV2 condiment)
     {
         if (!condiment.canDrag || condiment.isDragging || condiment.targetColliderList.Count == 0 || condiment.selfCollider is not { Enabled: true }) return false;
+        // Only a pour beyond the whole counts as complete.
+        PourUntil(child, condiment, MathF.BitIncrement(1f));
+        child.WaitUntil(() => !condiment, StepPlay.Patience, $"'{condiment.SceneObject.Name}' to fly off");
+        return true;
+    }
+
+    /// <summary>Holds a condiment over its first target until it has poured more than <paramref name="share"/> of itself, then lets go; returns the share poured.</summary>
+    public static float PourUntil(PlayDriver child, CondimentIngredientBaseV2 condiment, float share)
+    {
         Collider target = condiment.targetColliderList[0];
         child.Press(condiment.SceneObject);
         child.MoveTo(child.ScreenPointOf(target.SceneObject));
-        child.WaitUntil(() => condiment.GetCurrentProgress() > 1f, StepPlay.Patience, $"'{condiment.SceneObject.Name}' to pour completely");
+        child.WaitUntil(() => condiment.GetCurrentProgress() >= share, StepPlay.Patience, $"'{condiment.SceneObject.Name}' to pour {share:0.##} of itself");
+        float poured = condiment.GetCurrentProgress();
         child.Release();
-        child.WaitUntil(() => !condiment, StepPlay.Patience, $"'{condiment.SceneObject.Name}' to fly off");
-        return true;
+        return poured;
+    }
+
+    /// <summary>
+    /// Runs frames, touching whatever <paramref name="touch"/> finds to touch while the kitchen camera lets
+    /// touches through, until the step has run its last action; fails when nothing is touched for too long.
+    /// </summary>
+    public static void PlayUntilEnd(PlayDriver child, CookingStepController step, Func<bool> touch)
+    {
+        int idle = 0;
+        while (!StepPlay.ActionsDone(step))
+        {
+            if (Touchable(step) && touch())
+            {
+                idle = 0;
+                continue;
+            }
+            if (idle++ > StepPlay.Patience)
+                throw new PlayDriverException($"{step.GetType().Name} waited {StepPlay.Patience} frames at action {step.currentActionIndex} with nothing to touch.");
+            child.Frames(1);
+        }
     }
 
     /// <summary>Stirs round the detector's centre, one turn a second, until its progress is full, then lifts the finger.</summary>

@@ -1,4 +1,3 @@
-using BakingCommon;
 using KitchenScene;
 using Vezzo;
 using Vezzo.Play;
@@ -24,7 +23,7 @@ public static class MixerStepPlayer
             switch (step.stepActionList[index].Method.Name)
             {
                 case nameof(MixerStepController.AddButter):
-                    DragButter(child, step, index);
+                    DragButter(child, step);
                     break;
                 case nameof(MixerStepController.BreakEggIngredient):
                     CrackEgg(child, step, index);
@@ -32,7 +31,7 @@ public static class MixerStepPlayer
                 case nameof(MixerStepController.AddSugar):
                 case nameof(MixerStepController.AddMilk):
                 case nameof(MixerStepController.AddFlour):
-                    Pour(child, step, index);
+                    Pour(child, step);
                     break;
                 case nameof(MixerStepController.MixingToDough):
                 case nameof(MixerStepController.MixingToLiquid):
@@ -43,10 +42,10 @@ public static class MixerStepPlayer
         }
     }
 
-    private static void DragButter(PlayDriver child, MixerStepController step, int index)
+    private static void DragButter(PlayDriver child, MixerStepController step)
     {
         DishIngredientController? dish = null;
-        child.WaitUntil(() => (dish = step.IngredientBox?.GetComponentInChildren<DishIngredientController>()) is not null && Raycasting(),
+        child.WaitUntil(() => (dish = step.IngredientBox?.GetComponentInChildren<DishIngredientController>()) is not null && KitchenTouches.Touchable(step),
             StepPlay.Patience, "the butter on its dish");
         var bowl = step.SolidDroppingCollider!.SceneObject;
         for (int i = 0; i < Attempts && !dish!.isDraggingSuccessful; i++)
@@ -57,39 +56,23 @@ public static class MixerStepPlayer
     private static void CrackEgg(PlayDriver child, MixerStepController step, int index)
     {
         EggIngredientController? egg = null;
-        child.WaitUntil(() => (egg = step.GetComponentInChildren<EggIngredientController>()) is not null && Raycasting() && step.currentActionIndex == index,
+        child.WaitUntil(() => (egg = step.GetComponentInChildren<EggIngredientController>()) is not null && KitchenTouches.Touchable(step) && step.currentActionIndex == index,
             StepPlay.Patience, "the egg to crack");
-        for (int i = 0; i < Attempts && !egg!.IsBreakEnd; i++)
-        {
-            child.Tap(egg.EggShell!.SceneObject);
-            // Taps closer together than half a second count once.
-            child.Wait(0.6f);
-        }
-        if (!egg!.IsBreakEnd) throw new PlayDriverException("The egg never cracked.");
+        child.WaitUntil(() => egg!.IsBreakEnd || KitchenTouches.TapEgg(child, egg) && egg.IsBreakEnd, StepPlay.Patience, "the egg to crack open");
     }
 
-    private static void Pour(PlayDriver child, MixerStepController step, int index)
+    private static void Pour(PlayDriver child, MixerStepController step)
     {
         CondimentIngredientBaseV2? tool = null;
-        child.WaitUntil(() => (tool = step.IngredientBox?.GetComponentInChildren<CondimentIngredientBaseV2>()) is not null && tool.canDrag && Raycasting(),
+        child.WaitUntil(() => (tool = step.IngredientBox?.GetComponentInChildren<CondimentIngredientBaseV2>()) is not null && KitchenTouches.Touchable(step),
             StepPlay.Patience, "a pouring tool on the mixer's tray");
-        var bowl = step.PowderDroppingCollider!.SceneObject;
-        for (int i = 0; i < Attempts && tool && tool!.GetCurrentProgress() <= 1f; i++)
-        {
-            child.WaitUntil(() => !tool.isDragging, StepPlay.Patience, "the pouring tool to be back on the tray");
-            child.Press(tool.SceneObject);
-            var target = child.ScreenPointOf(bowl);
-            child.MoveTo(target);
-            child.WaitUntil(() => tool.GetCurrentProgress() > 1f, StepPlay.Patience, "the pouring tool to empty");
-            child.Release();
-        }
-        child.WaitUntil(() => !tool, StepPlay.Patience, "the emptied pouring tool to fly off");
+        child.WaitUntil(() => KitchenTouches.Pour(child, tool!), StepPlay.Patience, "the pouring tool to be ready to carry");
     }
 
     private static void Mix(PlayDriver child, MixerStepController step, int index)
     {
         var model = step.mixModelController ?? throw new PlayDriverException("The mixer has no model.");
-        child.WaitUntil(() => model.allowMixng && Raycasting(), StepPlay.Patience, "the mixer's switch to be armed");
+        child.WaitUntil(() => model.allowMixng && KitchenTouches.Touchable(step), StepPlay.Patience, "the mixer's switch to be armed");
         // Held a little past the mixing time, let go, and held again while the action still waits.
         for (int i = 0; i < Attempts && step.currentActionIndex == index && model.allowMixng; i++)
         {
@@ -100,5 +83,4 @@ public static class MixerStepPlayer
         }
     }
 
-    private static bool Raycasting() => BaseCameraController.currentCameraController?.raycaster?.Enabled ?? true;
 }

@@ -28,18 +28,16 @@ public static class PizzaStepPlayer
         StepPlay.WaitForEnd(child, step);
     }
 
-    private static bool PointersOn(PizzaStepController step) => step.mainCameraController?.raycaster is { Enabled: true };
-
     private static bool BrushReady(PizzaStepController step)
-        => PointersOn(step) && step.brushController is { selfCollider.Enabled: true, isDragging: false }
+        => KitchenTouches.Touchable(step) && step.brushController is { selfCollider.Enabled: true, isDragging: false }
            && step.judgeFinishCount < step.eggSliceCount && !Sliding(step.eggBowl);
 
     private static bool ShakerReady(PizzaStepController step)
-        => PointersOn(step) && step.cheeseContainerController is { selfCollider.Enabled: true, isDragging: false }
+        => KitchenTouches.Touchable(step) && step.cheeseContainerController is { selfCollider.Enabled: true, isDragging: false }
            && step.cheeseParentCount > 0 && !Sliding(step.cheeseContainer);
 
     private static PizzaIngredientController? PlateReady(PizzaStepController step)
-        => PointersOn(step) && step.ingredientController is { targetCollider: not null, isDragging: false } plate
+        => KitchenTouches.Touchable(step) && step.ingredientController is { targetCollider: not null, isDragging: false } plate
            && EngineObject.IsAlive(plate) && plate.GetIngredientCount() > 0 ? plate : null;
 
     private static bool Sliding(Transform? tool) => tool?.GetComponent<VOSKTweenPosition>() is { isTweenerPlaying: true };

@@ -28,6 +28,6 @@ public static class RollDoughStepPlayer
     }
 
     private static bool IsReady(RollDoughStepController step, RollDoughStepRollingPinController pin)
-        => pin.selfCollider is { Enabled: true } && step.mainCameraController?.raycaster is { Enabled: true }
+        => pin.selfCollider is { Enabled: true } && KitchenTouches.Touchable(step)
            && pin.positionTweener is not { isTweenerPlaying: true };
 }

@@ -14,19 +14,7 @@ public static class StirStepPlayer
     private const float RubPixels = 24f;
 
     public static void Play(PlayDriver child, StirStepController step)
-    {
-        int idle = 0;
-        while (!StepPlay.ActionsDone(step))
-        {
-            if (StepPlay.Patience < idle++) throw new PlayDriverException($"The stirring step waited {StepPlay.Patience} frames at action {step.currentActionIndex} with nothing to touch.");
-            if (!KitchenTouches.Touchable(step) || step.generalParent is null || !TouchSomething(child, step))
-            {
-                child.Frames(1);
-                continue;
-            }
-            idle = 0;
-        }
-    }
+        => KitchenTouches.PlayUntilEnd(child, step, () => step.generalParent is not null && TouchSomething(child, step));
 
     private static bool TouchSomething(PlayDriver child, StirStepController step)
     {

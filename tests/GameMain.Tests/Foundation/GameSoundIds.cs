@@ -31,6 +31,10 @@ internal static class GameSoundIds
         "v03101", "v03102",
     ];
 
+    private static readonly string[] StirAndBoilSounds = ["03001", "03002", "03003", "03006", "03009", "03010"];
+
+    private static readonly string[] StirAndBoilVoices = ["v02011", "v02012", "v02013", "v02014", "v02015", "v02016", "v02017"];
+
     private static readonly string[] OvenSounds = ["03024", "03025", "03026", "03027_1", "03027_2", "03028", "03029", "03030", "03031", "04012"];
 
     private static readonly string[] MixerSounds = ["03018_1", "03018_2", "05001", "05002", "05004"];
@@ -69,6 +73,12 @@ internal static class GameSoundIds
 
     // The brush step, its brushing tools and the cream bowl.
     private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
+
+    // The egg-tart moulds, the fryer and the toppings.
+    private static readonly string[] FryEggTartSounds =
+    [
+        "04007", "03003", "05010", "05011", "05012", "05013", "05014", "05015_1", "05016", "03006", "03014", "08003",
+    ];
 
     // The pastry-molds step: the piping gun and batter bowl, the cookie molds, the cake's spin, spatula, fruit and ornament.
     private static readonly string[] PastryMoldsSounds =

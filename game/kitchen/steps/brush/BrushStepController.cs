@@ -67,6 +67,9 @@ public partial class BrushStepController : CookingStepController
         stepActionList = new List<StepActionDelegate>();
         switch (GlobalGameState.currentDessertType)
         {
+            case DessertType.Donut:
+                stepActionList.Add(DonutMainProcedure);
+                break;
             case DessertType.Bread:
                 stepActionList.Add(BreadMainProcedure);
                 break;

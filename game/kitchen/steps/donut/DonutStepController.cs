@@ -120,7 +120,7 @@ public partial class DonutStepController : CookingStepController
         if (resultPlate is null || HintBox is null || resultPlate.Parent == HintBox) return;
         resultPlate.SetParent(HintBox, true);
         HintBox.GetComponent<VOSKTweenPosition>()?.Play();
-        SoundManager.Instance?.PlaySound(PlateHintSound, 0f, true, false, false);
+        PlaySound(PlateHintSound);
     }
 
     /// <summary>Puts the plate back beside <see cref="HintBox"/> when the rocking ends.</summary>

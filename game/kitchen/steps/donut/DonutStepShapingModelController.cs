@@ -9,7 +9,7 @@ namespace KitchenScene;
 /// distance to the camera, with touches on other objects off meanwhile) onto the dough piece; dropped
 /// there it stays until the step lifts it off, dropped elsewhere it jumps back to where it was picked up.
 /// </summary>
-public class DonutStepShapingModelController : Behaviour, IPointerDownReceiver, IPointerUpReceiver, IDragReceiver
+public class DonutStepShapingModelController : DonutCarriedModel
 {
     private const float LiftSeconds = 0.5f;
     private const float ReturnSeconds = 0.5f;
@@ -19,60 +19,33 @@ public class DonutStepShapingModelController : Behaviour, IPointerDownReceiver, 
     public int modelTypeIndex;
     public VOSKTweenRotation? rotationTweener;
     public VOSKTweenPosition? positionTweener;
-    public Collider? selfCollider;
-    public Camera? mainCamera;
-    public float distanceToCamera;
-    public bool isDragging;
-    /// <summary>The world position at the last press, where a missed drop and <see cref="BackToInitialPosition"/> go.</summary>
-    public Vector3 initialPosition;
-    public Collider? targetCollider;
     public Action<DonutStepShapingModelController>? endAction;
-    public Action? onDownHint;
     public Action? onUpHint;
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         rotationTweener = GetComponent<VOSKTweenRotation>();
         positionTweener = GetComponent<VOSKTweenPosition>();
-        selfCollider = GetComponent<Collider>();
-        if (selfCollider is not null) selfCollider.Enabled = false;
     }
 
     /// <summary>Makes the cutter draggable onto <paramref name="tCollider"/>; <paramref name="action"/> runs on a drop there.</summary>
     public void Init(Collider? tCollider, Action<DonutStepShapingModelController>? action, Action? onDown, Action? onUp)
     {
-        mainCamera = BaseCameraController.currentCameraController?.camera;
-        targetCollider = tCollider;
+        Arm(tCollider);
         endAction = action;
-        if (selfCollider is not null) selfCollider.Enabled = true;
         onDownHint = onDown;
         onUpHint = onUp;
     }
 
-    public virtual void OnPointerDown(PointerEvent eventData)
-    {
-        if (isDragging || mainCamera is null) return;
-        isDragging = true;
-        // Nothing else answers touches while a cutter is carried.
-        BaseCameraController.currentCameraController?.SwitchPhysicsRaycaster(false);
-        distanceToCamera = (mainCamera.Transform.Position - Transform.Position).Magnitude;
-        initialPosition = Transform.Position;
-        onDownHint?.Invoke();
-        OnDrag(eventData);
-    }
+    // Nothing else answers touches while a cutter is carried.
+    protected override void OnPickedUp() => BaseCameraController.currentCameraController?.SwitchPhysicsRaycaster(false);
 
-    public virtual void OnDrag(PointerEvent eventData)
+    // Dropped on the dough the cutter stays there; anywhere else it jumps back to where it was picked up.
+    protected override void OnReleased(bool overTarget)
     {
-        if (!isDragging || mainCamera is null) return;
-        DonutDrag.Follow(Transform, mainCamera, eventData, distanceToCamera);
-    }
-
-    public virtual void OnPointerUp(PointerEvent eventData)
-    {
-        if (!isDragging) return;
-        isDragging = false;
         BaseCameraController.currentCameraController?.SwitchPhysicsRaycaster(true);
-        if (DonutDrag.IsOver(mainCamera, targetCollider, eventData.Position))
+        if (overTarget)
         {
             endAction?.Invoke(this);
             onUpHint?.Invoke();

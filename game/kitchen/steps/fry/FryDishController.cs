@@ -15,8 +15,6 @@ public class FryDishController : Behaviour
     private const float PieceScale = 0.4f;
     private const float DraggingDepthShare = 0.7f;
     private const float PutFoodEffectDelay = 0.5f;
-    // A piece that brings no mesh of its own is picked up by a box of about a donut's size.
-    private static readonly Vector3 StandInPieceSize = new(0.2f, 0.08f, 0.2f);
 
     public Transform? droppingPosition;
     public bool isDragging;
@@ -58,7 +56,7 @@ public class FryDishController : Behaviour
             Transform piece = foodList[i];
             if (piece.SceneObject.GetComponent<RigidBody>() is null)
             {
-                AddCollider(piece.SceneObject);
+                piece.SceneObject.AddComponent<MeshCollider>().Convex = true;
                 piece.SceneObject.AddComponent<RigidBody>();
             }
             piece.SceneObject.GetComponent<RigidBody>()!.IsKinematic = true;
@@ -142,15 +140,5 @@ public class FryDishController : Behaviour
     {
         yield return new WaitSeconds(PutFoodEffectDelay);
         onStartedOne?.Invoke();
-    }
-
-    private static void AddCollider(SceneObject piece)
-    {
-        if (piece.GetComponent<MeshFilter>()?.SharedMesh is not null)
-        {
-            piece.AddComponent<MeshCollider>().Convex = true;
-            return;
-        }
-        piece.AddComponent<BoxCollider>().Size = StandInPieceSize;
     }
 }

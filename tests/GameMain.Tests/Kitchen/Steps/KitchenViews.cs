@@ -11,14 +11,14 @@ internal static class KitchenViews
     {
         var rig = KitchenStage.Rig();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        rig.fryer = Marker("fryer", new Vector3(-1.32f, 1.1f, -0.9f), 50f);
-        rig.fryerZoomIn = Marker("fryerZoomIn", new Vector3(-0.96f, 0.85f, -0.9f), 40f);
-        rig.eggTartMolding = Marker("eggTartMolding", new Vector3(0.84f, 1.1f, -0.8f), 50f);
-        rig.eggTartExtraIngredient = Marker("eggTartExtraIngredient", new Vector3(1.2f, 1.1f, -0.8f), 50f);
-        rig.cookieExtraIngredient = Marker("cookieExtraIngredient", new Vector3(1.56f, 1.1f, -0.8f), 50f);
-        rig.pizzaExtraIngredient = Marker("pizzaExtraIngredient", new Vector3(1.92f, 1.1f, -0.75f), 50f);
-        rig.pizzaDisplay = Marker("pizzaDisplay", new Vector3(2.28f, 1.3f, -0.75f), 50f);
-        rig.cakeExtraIngredient = Marker("cakeExtraIngredient", new Vector3(0.12f, 1.1f, -0.85f), 50f);
+        rig.fryer = MarkerCameras.Marker("fryer", new Vector3(-1.32f, 1.1f, -0.9f), 50f);
+        rig.fryerZoomIn = MarkerCameras.Marker("fryerZoomIn", new Vector3(-0.96f, 0.85f, -0.9f), 40f);
+        rig.eggTartMolding = MarkerCameras.Marker("eggTartMolding", new Vector3(0.84f, 1.1f, -0.8f), 50f);
+        rig.eggTartExtraIngredient = MarkerCameras.Marker("eggTartExtraIngredient", new Vector3(1.2f, 1.1f, -0.8f), 50f);
+        rig.cookieExtraIngredient = MarkerCameras.Marker("cookieExtraIngredient", new Vector3(1.56f, 1.1f, -0.8f), 50f);
+        rig.pizzaExtraIngredient = MarkerCameras.Marker("pizzaExtraIngredient", new Vector3(1.92f, 1.1f, -0.75f), 50f);
+        rig.pizzaDisplay = MarkerCameras.Marker("pizzaDisplay", new Vector3(2.28f, 1.3f, -0.75f), 50f);
+        rig.cakeExtraIngredient = MarkerCameras.Marker("cakeExtraIngredient", new Vector3(0.12f, 1.1f, -0.85f), 50f);
         return rig;
     }
 
@@ -50,17 +50,5 @@ internal static class KitchenViews
         var step = EngineObject.Instantiate(Library.Load<SceneObject>(path)!, Vector3.Zero, Quaternion.Identity);
         step.SetActive(true);
         return step.GetComponent<T>()!;
-    }
-
-    private static Camera Marker(string name, Vector3 position, float fieldOfView)
-    {
-        var camera = new SceneObject(name).AddComponent<Camera>();
-        camera.Transform.Position = position;
-        camera.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
-        camera.FieldOfView = fieldOfView;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 60f;
-        camera.Enabled = false;
-        return camera;
     }
 }

@@ -38,6 +38,41 @@ public sealed class BakingPlayThroughTests : OvenTest
     }
 
     [Fact]
+    public void The_stand_by_pudding_cups_bake_with_the_back_row_drawn_behind_and_their_raw_layers_tidied_away()
+    {
+        var (step, run, sequence) = Start(DessertType.Pudding, null);
+
+        PlayToTheEnd(step, run);
+
+        var cups = sequence.stepResultTransform!.Children.Select(c => c.GetComponent<PuddingContainerController>()!).ToArray();
+        Assert.Equal(6, cups.Length);
+        Assert.Equal(
+            ["Quorvel/Unlit/Color Transparentt - 2", "Quorvel/Unlit/Color Transparentt - 2", "Quorvel/Unlit/Color Transparentt - 2",
+             "Quorvel/Unlit/Color Transparentt", "Quorvel/Unlit/Color Transparentt", "Quorvel/Unlit/Color Transparentt"],
+            cups.Select(c => c.containerMaterial!.Shader.Name));
+        Assert.All(cups, cup =>
+        {
+            Assert.False(EngineObject.IsAlive(cup.puddingTransform));
+            Assert.False(EngineObject.IsAlive(cup.extraIngredientTransform));
+            Assert.True(EngineObject.IsAlive(cup.puddingResultTransform));
+        });
+    }
+
+    [Fact]
+    public void The_stand_by_egg_tarts_all_stand_in_the_first_line_and_bring_their_bake_looks()
+    {
+        var (step, run, sequence) = Start(DessertType.EggTart, null);
+        var oven = step.OvenModel!.GetComponent<OvenModelController>()!;
+
+        PlayToTheEnd(step, run);
+
+        Assert.Equal(6, sequence.stepResultTransform!.ChildCount);
+        Assert.NotEmpty(oven.bakingTweeners);
+        Assert.DoesNotContain(Lines(LogLevel.Error), l => l.StartsWith("The oven"));
+        Assert.Equal(1, Clips.Sounds("04012"));
+    }
+
+    [Fact]
     public void The_cake_is_baked_in_a_mould_the_oven_makes_itself()
     {
         var (step, run, sequence) = Start(DessertType.Cake, null);

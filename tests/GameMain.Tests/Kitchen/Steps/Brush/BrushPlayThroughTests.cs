@@ -38,4 +38,54 @@ public sealed class BrushPlayThroughTests : KitchenTest
         Assert.True(Clips.Sounds("08011") >= 2);
         child.WaitUntil(() => run.EndedAt is not null, 600, "the end of the step");
     }
+
+    [Fact]
+    public void The_donuts_are_glazed_to_their_kinds_targets_and_each_gets_ten_candies()
+    {
+        GlobalGameState.currentDessertType = DessertType.Donut;
+        BrushStage.Build();
+        BrushStage.FriedDonuts("0", "1", "2", "0", "1");
+        var step = BrushStage.StepInSequence();
+        step.SwitchCamera();
+        var run = RoutineRunner.Run(step.StartStepProcedure(null, null, null));
+        var child = new PlayDriver(Host.Engine);
+
+        BrushStepPlayer.Play(child, step);
+
+        var donuts = step.cachedTransform!;
+        Assert.Equal("CacheParent", donuts.SceneObject.Name);
+        Assert.Equal(5, donuts.ChildCount);
+        Assert.All(donuts.Children, d =>
+        {
+            Assert.Equal("donut", d.SceneObject.Name);
+            Assert.InRange(d.ChildCount, 10, 30);
+            Assert.All(d.Children, c => Assert.StartsWith("Candy", c.SceneObject.Name));
+            Assert.Null(d.GetComponent<Collider>());
+            Assert.Null(d.GetComponent<BrushIngredientController>());
+            Assert.Null(d.GetComponent<DonutController>());
+            Assert.Null(d.GetComponent<BrushStepPastryController>());
+        });
+        // The glaze stays on the donuts' own materials once the painters have gone.
+        var mask = (Texture2D)donuts.GetChild(1).GetComponent<MeshRenderer>()!.Material!.GetTexture(BrushIngredientController.ControlTextureProperty)!;
+        Assert.All(mask.GetPixels(), c => Assert.Equal(1f, c.a));
+        Assert.Equal(5f, step.progress);
+        child.WaitUntil(() => run.EndedAt is not null, 600, "the end of the step");
+    }
+
+    [Fact]
+    public void Without_an_earlier_step_the_stand_by_donuts_are_glazed_and_topped()
+    {
+        GlobalGameState.currentDessertType = DessertType.Donut;
+        BrushStage.Build();
+        new SceneObject("CookingProcess").AddComponent<DonutCookingController>();
+        var step = BrushStage.StepInSequence();
+        step.SwitchCamera();
+        RoutineRunner.Run(step.StartStepProcedure(null, null, null));
+        var child = new PlayDriver(Host.Engine);
+
+        BrushStepPlayer.Play(child, step);
+
+        Assert.Equal(3, step.donutCount);
+        Assert.All(step.cachedTransform!.Children, d => Assert.True(d.ChildCount >= 10));
+    }
 }

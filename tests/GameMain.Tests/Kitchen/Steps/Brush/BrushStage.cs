@@ -36,6 +36,7 @@ internal static class BrushStage
         canvas.canvasSize = new Vector2(1920f, 1080f);
         var panel = EngineObject.Instantiate(Library.Load<SceneObject>("KitchenScene/UI/ExtraIngredientPanel")!, canvasObject.Transform);
         canvas.extraIngredientPanelController = panel.GetComponent<ExtraIngredientPanelController>();
+        canvas.progressPanelController = ProgressBar(canvasObject.Transform);
         canvasObject.SetActive(true);
         BaseUICanvasController.CurrentCanvasController = canvas;
         return rig;
@@ -47,6 +48,48 @@ internal static class BrushStage
         var step = EngineObject.Instantiate(Library.Load<SceneObject>("KitchenScene/BrushStep/[BrushStepController]")!);
         step.Transform.Position = Vector3.Zero;
         return step.GetComponent<BrushStepController>()!;
+    }
+
+    /// <summary>
+    /// The fried donuts as the fry step hands them on, under a donut cooking sequence that holds them:
+    /// named by their kinds, each a flat cylinder with both texture coordinate sets, a collider and a body.
+    /// </summary>
+    public static Transform FriedDonuts(params string[] names)
+    {
+        var sequence = new SceneObject("CookingProcess").AddComponent<DonutCookingController>();
+        var result = new SceneObject("DonutResult").Transform;
+        var glaze = new Material(Shader.Find("Standard")!);
+        foreach (string name in names)
+        {
+            var donut = new SceneObject(name);
+            donut.Transform.SetParent(result, false);
+            var mesh = MeshShapes.Cylinder(0.08f, 0.04f, 24);
+            mesh.Uv2 = mesh.Uv;
+            donut.AddComponent<MeshFilter>().SharedMesh = mesh;
+            donut.AddComponent<MeshRenderer>().SharedMaterial = glaze;
+            donut.AddComponent<BoxCollider>();
+            donut.AddComponent<RigidBody>().IsKinematic = true;
+        }
+        sequence.SetStepResultTransform(result);
+        return result;
+    }
+
+    /// <summary>The step placed under the cooking sequence, as the sequence creates it.</summary>
+    public static BrushStepController StepInSequence()
+    {
+        var step = Step();
+        step.Transform.SetParent(EngineObject.FindAll<CookingController>().Single().Transform, true);
+        step.Transform.Position = Vector3.Zero;
+        return step;
+    }
+
+    private static ProgressBarPanelController ProgressBar(Transform canvas)
+    {
+        var panel = SceneObject.CreateRect("ProgressPanel", canvas);
+        var bar = SceneObject.CreateRect("ProgressBar", panel.Transform);
+        var controller = panel.AddComponent<ProgressBarPanelController>();
+        controller.progressBarController = bar.AddComponent<ProgressBarController>();
+        return controller;
     }
 
     private static Camera Marker(string name, float x)

@@ -1,24 +1,23 @@
-using BakingCommon;
 using KitchenScene;
 using Vezzo;
 
 namespace GameMain.Tests.Kitchen.Steps.Donut;
 
 /// <summary>
-/// The donut board on the headless host: the kitchen camera rig with its three donut views looking
-/// down at the board from the front, an event system, and the shipped step template.
+/// The donut board on the headless host: the kitchen rig of the step tests (with an event system) and
+/// its three donut views looking down at the board from the front, and the shipped step template.
 /// </summary>
 internal static class DonutStage
 {
     public const string TemplatePath = "KitchenScene/DonutStep/[DonutStepController]";
+    private const float FieldOfView = 60f;
 
     public static KitchenSceneMainCameraController Rig()
     {
-        var rig = KitchenStage.Rig();
-        rig.donutDoughShaping = Marker("donutDoughShaping", new Vector3(-0.06f, 1.1f, -0.45f));
-        rig.donutDoughShaping2 = Marker("donutDoughShaping2", new Vector3(0.05f, 1.1f, -0.45f));
-        rig.donutShaping = Marker("donutShaping", new Vector3(-0.08f, 1.15f, -0.5f));
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var rig = KitchenViews.Rig();
+        rig.donutDoughShaping = MarkerCameras.Marker("donutDoughShaping", new Vector3(-0.06f, 1.1f, -0.45f), FieldOfView);
+        rig.donutDoughShaping2 = MarkerCameras.Marker("donutDoughShaping2", new Vector3(0.05f, 1.1f, -0.45f), FieldOfView);
+        rig.donutShaping = MarkerCameras.Marker("donutShaping", new Vector3(-0.08f, 1.15f, -0.5f), FieldOfView);
         return rig;
     }
 
@@ -30,12 +29,4 @@ internal static class DonutStage
         return step;
     }
 
-    private static Camera Marker(string name, Vector3 position)
-    {
-        var marker = new SceneObject(name).AddComponent<Camera>();
-        marker.Transform.Position = position;
-        marker.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
-        marker.Enabled = false;
-        return marker;
-    }
 }

@@ -103,14 +103,16 @@ public sealed class DonutStepRunTests : KitchenTest
     }
 
     [Fact]
-    public void The_stand_by_result_holds_raw_donuts_named_by_their_kind()
+    public void The_stand_by_result_holds_three_raw_donuts_one_of_each_kind()
     {
         GlobalGameState.currentDessertType = DessertType.Donut;
         var sequence = new SceneObject("[CookingProcessController]").AddComponent<DonutCookingController>();
         var standBy = sequence.GetStepResultTransform()!;
 
         Assert.Equal("Dounts(Clone)", standBy.SceneObject.Name);
-        Assert.Equal(["0", "1", "2"], standBy.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["Donut0", "Donut1", "Donut2"], standBy.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["DonutRaw0", "DonutRaw1", "DonutRaw2"],
+            standBy.Children.Select(c => c.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!.Name));
         Assert.All(standBy.Children, donut =>
         {
             Assert.NotNull(donut.SceneObject.GetComponent<MeshFilter>()!.SharedMesh);

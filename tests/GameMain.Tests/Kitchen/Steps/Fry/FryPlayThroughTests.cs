@@ -57,6 +57,6 @@ public sealed class FryPlayThroughTests : KitchenTest
         _child.Frames(1);
 
         Assert.Equal(3, step.cachedTransform!.ChildCount);
-        Assert.Equal(["Donut0", "Donut1", "Donut2"], step.cachedTransform.Children.Select(p => p.Name));
+        Assert.Equal(["0", "1", "2"], step.cachedTransform.Children.Select(p => p.Name));
     }
 }

@@ -62,64 +62,27 @@ public sealed class BrushToolTests : KitchenTest
         Assert.True(brush.isDragging);
     }
 
-    [Fact]
-    public void A_steady_move_to_one_side_alternates_its_trigger_and_stop_every_tenth_of_a_second()
+    // 20 px a frame is more than 0.5 % of 1920 px, 5 px less; at 0.04 s a frame the 0.1 s countdown runs out every third frame.
+    [Theory]
+    [InlineData(new[] { -20f, -20f, -20f, -20f, -20f, -20f, -20f, -20f, -20f, -20f, -20f, -20f }, new[] { "left", "stop", "left", "stop" })]
+    [InlineData(new[] { 5f, 5f, 5f, 5f, 5f, 5f }, new[] { "stop", "stop" })]
+    [InlineData(new[] { -30f, 30f, 0f, 0f, 0f, 0f }, new[] { "left", "right" })]
+    public void The_brush_plays_its_side_or_stop_on_each_tenth_of_a_second_beat(float[] moves, string[] triggers)
     {
         var (_, brush) = BrushStage();
-        var p = new Vector2(1500f, 540f);
+        var p = new Vector2(960f, 540f);
         Input.Feed.Press(p);
         Host.RunFrames(1);
         brush.OnPointerDown(Pointer(p));
         brush.lastMousePosition = new Vector3(p.x, p.y, 0f);
         brush.draggingIntervalCountDown = 0.1f;
-        // 20 px a frame is more than 0.5 % of 1920 px; at 0.04 s a frame the countdown runs out every third frame.
-        for (int i = 0; i < 12; i++)
-        {
-            p -= new Vector2(20f, 0f);
-            Input.Feed.MoveTo(p);
-            Host.RunFrames(1, 0.04f);
-        }
-        Assert.Equal(["left", "stop", "left", "stop"], brush.animationController!.TriggerHistory);
-    }
-
-    [Fact]
-    public void A_small_move_sets_no_direction_and_each_beat_plays_stop()
-    {
-        var (_, brush) = BrushStage();
-        var p = new Vector2(900f, 540f);
-        Input.Feed.Press(p);
-        Host.RunFrames(1);
-        brush.OnPointerDown(Pointer(p));
-        brush.lastMousePosition = new Vector3(p.x, p.y, 0f);
-        brush.draggingIntervalCountDown = 0.1f;
-        for (int i = 0; i < 6; i++)
-        {
-            p += new Vector2(5f, 0f);
-            Input.Feed.MoveTo(p);
-            Host.RunFrames(1, 0.04f);
-        }
-        Assert.Equal(["stop", "stop"], brush.animationController!.TriggerHistory);
-    }
-
-    [Fact]
-    public void Left_then_right_before_a_beat_plays_left_then_right()
-    {
-        var (_, brush) = BrushStage();
-        var p = new Vector2(900f, 540f);
-        Input.Feed.Press(p);
-        Host.RunFrames(1);
-        brush.OnPointerDown(Pointer(p));
-        brush.lastMousePosition = new Vector3(p.x, p.y, 0f);
-        brush.draggingIntervalCountDown = 0.5f;
-        foreach (float dx in new[] { -30f, 30f })
+        foreach (float dx in moves)
         {
             p += new Vector2(dx, 0f);
             Input.Feed.MoveTo(p);
             Host.RunFrames(1, 0.04f);
         }
-        brush.draggingIntervalCountDown = 0f;
-        Host.RunFrames(4, 0.04f);
-        Assert.Equal(["left", "right"], brush.animationController!.TriggerHistory.Take(2));
+        Assert.Equal(triggers, brush.animationController!.TriggerHistory);
     }
 
     [Fact]

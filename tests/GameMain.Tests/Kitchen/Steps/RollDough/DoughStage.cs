@@ -5,9 +5,9 @@ using Vezzo;
 namespace GameMain.Tests.Kitchen.Steps.RollDough;
 
 /// <summary>
-/// What the dough steps need around them: the kitchen rig at the origin looking along +z with the
-/// dough views at the rig's own pose (the pizza's topping view looking down on its table), a touchable canvas with its hint panel, and the step
-/// created from its shipped template.
+/// What the dough steps need around them: the kitchen rig with the pizza and bread views looking down
+/// on the table where the step templates lay their things out, an event system for the touches, and
+/// the step created from its shipped template.
 /// </summary>
 internal static class DoughStage
 {
@@ -15,11 +15,19 @@ internal static class DoughStage
     {
         var rig = KitchenStage.Rig();
         rig.pizzaDough = Marker("pizzaDough");
+        rig.pizzaDough.Transform.Position = new Vector3(-0.065f, 1.1f, -0.1f);
+        rig.pizzaDough.Transform.EulerAngles = new Vector3(45f, 0f, 0f);
         rig.pizzaBrush = Marker("pizzaBrush");
         rig.pizzaBrush.Transform.Position = new Vector3(-0.1f, 1.3f, 0.2f);
         rig.pizzaBrush.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         rig.breadShaping = Marker("breadShaping");
+        rig.breadShaping.Transform.Position = new Vector3(0.1f, 1.2f, -0.35f);
+        rig.breadShaping.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         rig.breadHole = Marker("breadHole");
+        rig.breadHole.Transform.Position = new Vector3(0.1f, 1.2f, -0.35f);
+        rig.breadHole.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
+        // The bread's pin listens on its own collider through the main camera.
+        rig.SceneObject.Tag = Camera.MainCameraTag;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         return rig;
     }

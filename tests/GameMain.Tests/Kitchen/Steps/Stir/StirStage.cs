@@ -6,24 +6,27 @@ using VOSK.Tweener;
 namespace GameMain.Tests.Kitchen.Steps.Stir;
 
 /// <summary>
-/// The kitchen around a bowl or pot step, built in code: the camera rig whose bowl and pot views look down
-/// at the step's props near (-0.07, 0.55, 0.47), an event system, and a canvas with the progress bar and the hint panel.
+/// The kitchen around the bowl and the milk pot, built in code: the camera rig with the kitchen's bowl
+/// views (over the bowl near (-0.07, 0.6, 0.47)) and pot view (over the stove near (1.7, 0.55, -1.6)),
+/// an event system, and a canvas with the progress bar and the hint panel.
 /// </summary>
 internal static class StirStage
 {
-    private static readonly Vector3 ViewPlace = new(-0.073f, 1.35f, -0.2f);
-    private static readonly Vector3 ViewTurn = new(50f, 0f, 0f);
+    public static readonly Vector3 BowlView = new(-0.073f, 1.346f, -0.6f);
+    public static readonly Vector3 PotView = new(1.7f, 1.296f, -2.665f);
 
-    public static KitchenSceneMainCameraController Kitchen()
+    /// <summary>The rig, its camera starting at <paramref name="start"/> as the step's first view would put it.</summary>
+    public static KitchenSceneMainCameraController Kitchen(Vector3? start = null)
     {
         var rig = KitchenStage.Rig();
-        rig.camera!.Transform.Position = ViewPlace;
-        rig.camera.Transform.EulerAngles = ViewTurn;
-        rig.stirFilter = Marker("stirFilter");
-        rig.stirFilterZoomIn = Marker("stirFilterZoomIn");
-        rig.stirFilterEgg = Marker("stirFilterEgg");
-        rig.stir = Marker("stir");
-        rig.milkPan = Marker("milkPan");
+        rig.stirFilter = MarkerCameras.Marker("stirFilter", BowlView, 50f);
+        rig.stirFilterZoomIn = MarkerCameras.Marker("stirFilterZoomIn", new Vector3(-0.073f, 1.174f, -0.354f), 40f);
+        rig.stirFilterEgg = MarkerCameras.Marker("stirFilterEgg", BowlView, 50f);
+        rig.stir = MarkerCameras.Marker("stir", BowlView, 50f);
+        rig.milkPan = MarkerCameras.Marker("milkPan", PotView, 50f);
+        rig.camera!.Transform.Position = start ?? BowlView;
+        rig.camera.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
+        rig.camera.FieldOfView = 50f;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         Canvas();
         return rig;
@@ -44,15 +47,6 @@ internal static class StirStage
         hints.SetActive(true);
         canvas.indicationPanelController = panel;
         return canvas;
-    }
-
-    private static Camera Marker(string name)
-    {
-        var camera = new SceneObject(name).AddComponent<Camera>();
-        camera.Enabled = false;
-        camera.Transform.Position = ViewPlace;
-        camera.Transform.EulerAngles = ViewTurn;
-        return camera;
     }
 
     private static IndicationController Hint(Transform parent)
