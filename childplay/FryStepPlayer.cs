@@ -24,7 +24,7 @@ public static class FryStepPlayer
             child.WaitUntil(() => StepPlay.ActionsDone(step) || PieceToDrag(step, dish) is not null || CanTurn(step, drum),
                 StepPlay.Patience, "a piece on the dish or the drum to turn");
             if (PieceToDrag(step, dish) is { } piece)
-                child.Drag(OnTheDough(piece), step.DragCollider!.SceneObject, frames: 12);
+                child.Drag(KitchenTouches.OnItself(child, piece), step.DragCollider!.SceneObject, frames: 12);
             else if (CanTurn(step, drum))
                 TurnUntilFried(child, drum);
         }
@@ -46,13 +46,6 @@ public static class FryStepPlayer
         }
         child.Release();
         if (!drum.stepOver) throw new PlayDriverException("The drum never had enough turning.");
-    }
-
-    // A donut has a hole where its middle would be: the child takes it by its ring, halfway out from the middle.
-    private static Aim OnTheDough(SceneObject piece)
-    {
-        Bounds bounds = piece.GetComponent<Collider>()!.Bounds;
-        return Aim.AtWorld(piece, bounds.Center + new Vector3(bounds.Extents.x * 0.6f, 0f, 0f));
     }
 
     private static SceneObject? PieceToDrag(FryStepController step, FryDishController dish)

@@ -3,6 +3,7 @@ using KitchenScene;
 using Vezzo;
 using Vezzo.Play;
 using Vezzo.Tweening;
+using VOSK.Tweener;
 
 namespace GameMain.Tests.Kitchen.Steps.Baking;
 
@@ -76,6 +77,44 @@ public sealed class BakingStepTests : OvenTest
         child.Frames(2);
         Assert.Equal(presses, Clips.Sounds("03027_1"));
         Assert.Equal(releases + 1, Clips.Sounds("03027_2"));
+    }
+
+    [Fact]
+    public void An_arrow_points_up_at_the_tray_for_the_push_in_and_down_for_the_pull_out()
+    {
+        var (step, _, _) = Start(DessertType.Pudding, BakingStage.Batch(6));
+        IndicationController arrow = Arrow(step);
+        var slide = arrow.tweenerBase![0];
+        var child = new PlayDriver(Host.Engine);
+
+        child.WaitUntil(() => Swipes(step)?.onUp is not null, 600, "the push-in swipe");
+        Assert.True(arrow.isIndicationCountingDown);
+        Assert.Equal(Vector3.Zero, arrow.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(0f, 108f, 0f), slide.toValue);
+        Assert.Equal(new Vector3(0f, -108f, 0f), slide.fromValue);
+        child.Swipe(Centre - Travel / 2f, Centre + Travel / 2f);
+        Assert.False(arrow.isIndicationCountingDown);
+
+        child.WaitUntil(() => step.currentActionIndex == 2 && step.modelController!.BtnObj!.GetComponent<EventTriggerListener>()?.onUp is not null, 600, "the bake button");
+        child.Tap(step.modelController!.BtnObj!.SceneObject, holdFrames: 4);
+        child.WaitUntil(() => Swipes(step)?.onDown is not null && !step.isTouchDirect, 1200, "the pull-out swipe");
+        Assert.True(arrow.isIndicationCountingDown);
+        Assert.Equal(180f, arrow.Transform.LocalEulerAngles.z, 3);
+    }
+
+    // The kitchen canvas's hint overlay with its arrow, whose one tween slides it.
+    private static IndicationController Arrow(BakingStepController step)
+    {
+        var canvas = step.uiCanvasController!;
+        var panel = SceneObject.CreateRect("IndicationPanel", canvas.Transform).AddComponent<IndicationPanelController>();
+        var arrow = SceneObject.CreateRect("Arrow", panel.Transform);
+        var slide = arrow.AddComponent<VOSKTweenUIAnchoredPosition>();
+        var hint = arrow.AddComponent<IndicationController>();
+        hint.tweenerBase = [slide];
+        hint.tweenerTarget = arrow.Transform;
+        panel.arrowIndicationController = hint;
+        canvas.indicationPanelController = panel;
+        return hint;
     }
 
     [Fact]

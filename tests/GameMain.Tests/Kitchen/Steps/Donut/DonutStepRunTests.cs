@@ -110,7 +110,7 @@ public sealed class DonutStepRunTests : KitchenTest
         var standBy = sequence.GetStepResultTransform()!;
 
         Assert.Equal("Dounts(Clone)", standBy.SceneObject.Name);
-        Assert.Equal(["Donut0", "Donut1", "Donut2"], standBy.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["0", "1", "2"], standBy.Children.Select(c => c.SceneObject.Name));
         Assert.Equal(["DonutRaw0", "DonutRaw1", "DonutRaw2"],
             standBy.Children.Select(c => c.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!.Name));
         Assert.All(standBy.Children, donut =>

@@ -11,7 +11,8 @@ namespace GameMain.Tests.Kitchen.Steps.RollDough;
 /// </summary>
 internal static class DoughStage
 {
-    public static KitchenSceneMainCameraController Rig()
+    /// <param name="eventSystem">False when the test's canvas brings its own.</param>
+    public static KitchenSceneMainCameraController Rig(bool eventSystem = true)
     {
         var rig = KitchenStage.Rig();
         rig.pizzaDough = Marker("pizzaDough");
@@ -28,7 +29,7 @@ internal static class DoughStage
         rig.breadHole.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         // The bread's pin listens on its own collider through the main camera.
         rig.SceneObject.Tag = Camera.MainCameraTag;
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        if (eventSystem) new SceneObject("EventSystem").AddComponent<EventSystem>();
         return rig;
     }
 

@@ -9,6 +9,7 @@ namespace GameMain.Tests.Kitchen.Steps.Stir;
 /// <summary>Single actions of the stirring step, each run from a one-action script on the shipped step template.</summary>
 public sealed class StirStepActionTests : KitchenTest
 {
+    private const float Frame = PlayDriver.FrameSeconds;
     private const string MilkResult = "Result_NiuNai|0,-0.077,0 0,-0.039,0||0.02,0.02,0.02 0.03,0.03,0.03";
     private readonly PlayDriver _child;
     private readonly StirStepController _step;
@@ -123,5 +124,49 @@ public sealed class StirStepActionTests : KitchenTest
         Assert.NotNull(run.EndedAt);
         Assert.Contains("Stir finished", Info);
         Assert.False(_step.stirInputDetectorCollider.Enabled);
+    }
+
+    [Fact]
+    public void A_flour_bag_put_down_early_comes_back_and_the_sifting_waits_for_the_finger_to_lift()
+    {
+        var run = Run(s => s.FilterPowder(), "FilterPowder");
+        _child.WaitUntilWithin(() => _step.generalParent!.GetComponentInChildren<CondimentIngredientBaseV2>() is { canDrag: true }, 3f, "the flour bag");
+        var bag = _step.generalParent!.GetComponentInChildren<CondimentIngredientBaseV2>()!;
+        var sift = _step.generalParent.GetComponentInChildren<SiftFlourController>()!;
+        Vector3 rest = bag.Transform.Position;
+
+        KitchenTouches.PourUntil(_child, bag, 0.5f);
+        _child.Wait(0.5f);
+        Assert.True(bag);
+        Assert.True((rest - bag.Transform.Position).Magnitude < 1e-4f);
+        Assert.False(sift.flourSifter!.canOperate);
+
+        KitchenTouches.Pour(_child, bag);
+        _child.WaitUntilWithin(() => sift.flourSifter.canOperate, 2f, "the sieve to be rubbed");
+        Vector2 start = _child.ReachablePointOf(sift.flourSifter.SceneObject);
+        _child.PressAt(start);
+        for (int i = 1; sift.currentPercentage < 0.9f; i++) _child.MoveTo(start + new Vector2(i % 2 == 0 ? -20f : 20f, 0f));
+        _child.Hold(60);
+        Assert.True(sift.flourSifter.canOperate);
+        Assert.NotSame(_step.ingredientParent, sift.flourDown!.Parent);
+
+        _child.Release();
+        _child.WaitUntilWithin(() => run.EndedAt is not null, 2f, "the sifting action to end");
+        Assert.Same(_step.ingredientParent, sift.flourDown.Parent);
+        Assert.False(sift.flourSifter.canOperate);
+        Assert.InRange(sift.flourSifter.currentDraggingTime, 4.5f, 4.5f + 2 * Frame);
+    }
+
+    [Fact]
+    public void The_cake_script_becomes_its_seven_routines_in_order()
+    {
+        GlobalGameState.currentDessertType = DessertType.Cake;
+        var load = RoutineRunner.Run(_step.LoadActionData());
+        _child.Frames(2);
+
+        Assert.NotNull(load.EndedAt);
+        Assert.Equal(["BreakEgg", "FilterPowder", "AddCondiments", "AddCondiments", "OtherIngredient", "AddCondiments", "Stir"],
+            _step.stepActionList.Select(a => a.Method.Name));
+        Assert.Equal("YouGuanCondiment", _step.cookingStepData!.GetActionData(3).GetValue("condiment0"));
     }
 }
