@@ -18,7 +18,8 @@ internal static class PastryMoldsStage
 
     public static PastryMoldsStepController Build(DessertType dessert, Transform? previousResult = null)
     {
-        var rig = KitchenStage.Rig();
+        // The glazing table's stage brings the rig, the UI camera and the canvas with the shipped chooser.
+        var rig = Brush.BrushStage.Build();
         rig.camera!.FieldOfView = 60f;
         rig.puddingExtraIngredient = Table("puddingExtraIngredient");
         rig.eggTartMolding = Table("eggTartMolding");
@@ -34,23 +35,6 @@ internal static class PastryMoldsStage
         rig.pastryMoldGunAddIngredient = Marker("pastryMoldGunAddIngredient", GunView, GunAngles);
         rig.Transform.Position = TableView;
         rig.Transform.EulerAngles = TableAngles;
-
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var ui = new SceneObject("UICamera");
-        ui.Transform.Position = new Vector3(0f, 0f, -100f);
-        ui.AddComponent<Camera>().Orthographic = true;
-        ui.AddComponent<KitchenSceneUICameraController>();
-
-        var canvasObject = SceneObject.CreateRect("Canvas");
-        canvasObject.SetActive(false);
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasRaycaster>();
-        var canvas = canvasObject.AddComponent<KitchenSceneUICanvasController>();
-        canvas.canvasSize = new Vector2(1920f, 1080f);
-        var panel = EngineObject.Instantiate(Library.Load<SceneObject>("KitchenScene/UI/ExtraIngredientPanel")!, canvasObject.Transform);
-        canvas.extraIngredientPanelController = panel.GetComponent<ExtraIngredientPanelController>();
-        canvasObject.SetActive(true);
-        BaseUICanvasController.CurrentCanvasController = canvas;
 
         KitchenViews.Sequence(dessert, previousResult);
         GlobalGameState.currentDessertType = dessert;
