@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Quorvel.Ruk;
 using Vezzo;
+using Vezzo.Play;
 
 namespace Quorvel.App;
 
@@ -28,30 +29,29 @@ public static class Runner
             ShippedAssetsPath = Path.Combine(options.ContentPath, "Shipped"),
             TemporaryCachePath = Path.Combine(options.DataPath, "cache"),
         };
+        TextWriter account = options.Quiet ? TextWriter.Null : output;
         try
         {
             using var engine = new Engine(new EngineOptions
             {
                 Facts = facts,
-                LogWriter = e => output.WriteLine($"[frame {e.Frame,4}] {e}"),
+                LogWriter = e => account.WriteLine($"[frame {e.Frame,5} {Clock.Time,8:0.00} s] {e}"),
                 RandomSeed = Environment.TickCount,
             });
-            AnalyticsReport.Attach(engine, output);
+            AnalyticsReport.Attach(engine, account);
             foreach (var name in ProgramAssemblies) Assembly.Load(new AssemblyName(name));
             var scene = engine.Boot();
-            output.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");
-            using var child = new ChildPlay(engine, output);
+            account.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");
             var pace = Stopwatch.StartNew();
             bool reported = false;
-            while (Clock.FrameCount < options.Frames && !engine.HasQuit)
+            // Runs after every frame, the runner's own and the child's.
+            void AfterFrame()
             {
                 if (!reported && AppInitializer.Initialized)
                 {
                     reported = true;
-                    ReportStartup(output, Clock.FrameCount);
+                    ReportStartup(account, Clock.FrameCount);
                 }
-                engine.Step(1f / 60f);
-                child.Act();
                 // Start-up work runs on worker threads in wall time; until it is done frames keep a
                 // device's pace so its frame counts mean what they would there.
                 if (options.RealTime || !AppInitializer.Initialized)
@@ -59,11 +59,38 @@ public static class Runner
                     var due = TimeSpan.FromSeconds(Clock.FrameCount / 60.0) - pace.Elapsed;
                     if (due > TimeSpan.Zero) Thread.Sleep(due);
                 }
+                if (options.Frames is { } cap && Clock.FrameCount >= cap) throw new FrameBudgetSpent(cap);
             }
-            if (!reported && AppInitializer.Initialized) ReportStartup(output, Clock.FrameCount);
-            else if (!reported) output.WriteLine($"Start-up is still running after {Clock.FrameCount} frames.");
-            output.WriteLine($"Ran {Clock.FrameCount} frames ({Clock.Time:0.00} s of game time); open scene: '{Scenes.ActiveScene.Name}'.");
-            return 0;
+            using var child = new ChildPlay(engine, account, options.Desserts, AfterFrame);
+            string? stopped = null;
+            bool capped = false;
+            try
+            {
+                while (!child.Finished && !engine.HasQuit)
+                {
+                    if (options.Frames is { } cap && Clock.FrameCount >= cap) throw new FrameBudgetSpent(cap);
+                    engine.Step(1f / 60f);
+                    AfterFrame();
+                    child.Act();
+                }
+            }
+            catch (FrameBudgetSpent e)
+            {
+                capped = true;
+                account.WriteLine(e.Message);
+            }
+            catch (PlayDriverException e)
+            {
+                stopped = "The child got stuck: " + e.Message;
+            }
+            if (!reported && !AppInitializer.Initialized) account.WriteLine($"Start-up is still running after {Clock.FrameCount} frames.");
+            account.WriteLine($"Ran {Clock.FrameCount} frames ({Clock.Time:0.00} s of game time); open scene: '{Scenes.ActiveScene.Name}'.");
+            foreach (ChildPlay.Served served in child.ServedDesserts)
+                output.WriteLine($"{served.Dessert}: cooked in {served.Steps} steps, served to {served.Guests} guests, {served.GameSeconds:0.0} s of game time");
+            if (stopped is not null) errors.WriteLine(stopped);
+            // A partial run (--frames) with no dessert asked for has done what it was asked.
+            bool done = stopped is null && (options.Desserts is { } asked ? child.AllServed(asked) : capped || child.Finished);
+            return done ? 0 : 1;
         }
         catch (ContentException e)
         {

@@ -1,4 +1,5 @@
 using KitchenScene;
+using Vezzo;
 using Vezzo.Play;
 
 namespace Quorvel.ChildPlay;
@@ -10,11 +11,11 @@ public static class StepPlay
     public const int Patience = 60 * 60;
 
     /// <summary>True once the step has run its last action (the base then only shows the end effect and hands on).</summary>
-    public static bool ActionsDone(CookingStepController step) => step.currentActionIndex >= step.stepActionList.Count && step.stepActionList.Count > 0;
+    public static bool ActionsDone(CookingStepController step) => !EngineObject.IsAlive(step) || step.AreActionsDone;
 
     /// <summary>Runs frames until the step's action <paramref name="index"/> is the running one.</summary>
     public static void WaitForAction(PlayDriver child, CookingStepController step, int index, string what)
-        => child.WaitUntil(() => step.stepActionList.Count > 0 && step.currentActionIndex >= index, Patience, what);
+        => child.WaitUntil(() => ActionsDone(step) || step.stepActionList.Count > 0 && step.currentActionIndex >= index, Patience, what);
 
     /// <summary>Runs frames until the step has run its last action.</summary>
     public static void WaitForEnd(PlayDriver child, CookingStepController step)

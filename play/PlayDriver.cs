@@ -31,6 +31,9 @@ public sealed partial class PlayDriver
     /// <summary>Hears a line for every action (the runner prints them).</summary>
     public Action<string>? Narrate { get; set; }
 
+    /// <summary>Runs after every frame the driver steps (the runner paces and counts frames here); it may throw to stop the play.</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>The pointer used; 0 is the primary pointer.</summary>
     public int PointerId { get; set; }
 
@@ -39,7 +42,11 @@ public sealed partial class PlayDriver
     public void Frames(int count)
     {
         _engine.MakeCurrent();
-        for (int i = 0; i < count; i++) _engine.Step(_frameSeconds);
+        for (int i = 0; i < count; i++)
+        {
+            _engine.Step(_frameSeconds);
+            AfterFrame?.Invoke();
+        }
     }
 
     /// <summary>Steps frames until <paramref name="condition"/> holds; fails naming what was awaited.</summary>

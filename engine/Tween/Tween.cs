@@ -141,7 +141,8 @@ public abstract class Tween
         int loop;
         float u;
         bool done;
-        if (Duration <= 0f || (Loops >= 0 && t >= Duration * Loops))
+        // Clamped to its full length, a delayed tween can land a rounding error short of its end: that counts as the end.
+        if (Duration <= 0f || (Loops >= 0 && (t >= Duration * Loops || Position >= FullDuration)))
         {
             done = true;
             loop = Math.Max(0, Loops - 1);

@@ -62,6 +62,9 @@ public abstract class CookingStepController : Behaviour
     public Action? OnStepCompleteCallBackAction;
     public List<StepActionDelegate> stepActionList = new();
     public int currentActionIndex;
+
+    /// <summary>True once the last action has ended; a step may move <see cref="currentActionIndex"/> itself, so that alone cannot tell.</summary>
+    public bool AreActionsDone { get; private set; }
     public Routine? cookingStepProcedureIEnumerator;
     public Routine? cookingStepActionIEnumerator;
 
@@ -142,6 +145,7 @@ public abstract class CookingStepController : Behaviour
         yield return StartRoutine(HeadSection());
 
         currentActionIndex = 0;
+        AreActionsDone = false;
         // The list is read as it was when the actions began, so a change during the run cannot skip or repeat one.
         foreach (StepActionDelegate? action in stepActionList.ToArray())
         {
@@ -151,6 +155,7 @@ public abstract class CookingStepController : Behaviour
             RaycasterOff();
             currentActionIndex++;
         }
+        AreActionsDone = true;
 
         if (endEffect)
         {

@@ -1,3 +1,4 @@
+using BakingCommon;
 using Quorvel.App;
 using Quorvel.Ruk;
 
@@ -89,21 +90,24 @@ public sealed class RunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_default_run_goes_from_start_up_through_the_welcome_scene_into_the_kitchen_and_tells_each_scene_change()
+    public void A_run_goes_from_start_up_through_the_welcome_scene_into_the_kitchen_and_tells_each_scene_change()
     {
-        var (code, output, _) = Run();
+        var (code, output, _) = Run("--frames", "2400");
         Assert.Equal(0, code);
         string[] order =
         [
-            "Scene '开始界面' opens at ",
+            "Scene '开始界面' opens (was 'Start').",
             "plenk025",
             "The child: tap 'Canvas/PlayButton'",
-            "Scene 'ruk-loading' opens at ",
-            "Scene 'Pastivo' opens at ",
+            "Scene 'ruk-loading' opens (was '开始界面').",
+            "Scene 'Pastivo' opens (was 'ruk-loading').",
+            "The child chooses Pudding (from the flying recipe card).",
+            "The child: tap 'FlyingRecipe/UserClickEffect'",
+            "Stopped after 2400 frames",
             "open scene: 'Pastivo'",
         ];
         AssertInOrder(output, order);
-        Assert.Matches(@"\[frame +\d+\] Scene 'Pastivo' opens at \d+\.\d\d s \(was 'ruk-loading'\)\.", output);
+        Assert.Matches(@"\[frame +\d+ +\d+\.\d\d s\] Scene 'Pastivo' opens", output);
         Assert.DoesNotContain("[exception]", output);
     }
 
@@ -137,4 +141,31 @@ public sealed class RunnerTests : IDisposable
         Assert.Contains("unknown option '--colour'", err);
         Assert.Contains("Usage:", err);
     }
+
+    [Theory]
+    [InlineData(new[] { "--dessert", "Tiramisu" }, "unknown dessert 'Tiramisu' (choose from Pudding, EggTart, Donut, Cookie, Bread, Pizza, Cake or all)")]
+    [InlineData(new[] { "--dessert" }, "--dessert needs a name")]
+    [InlineData(new[] { "--dessert", "3" }, "unknown dessert '3'")]
+    [InlineData(new[] { "--frames", "many" }, "--frames needs a whole number of frames")]
+    public void Bad_options_end_with_a_clear_message_and_code_2(string[] args, string expected)
+    {
+        var (code, output, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(expected, err);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void The_help_lists_every_option()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (string option in new[] { "--dessert NAME", "or all", "--data DIR", "--realtime", "--quiet", "--frames N" }) Assert.Contains(option, output);
+    }
+
+    [Theory]
+    [InlineData("pudding", new[] { DessertType.Pudding })]
+    [InlineData("all", new[] { DessertType.Pudding, DessertType.EggTart, DessertType.Donut, DessertType.Cookie, DessertType.Bread, DessertType.Pizza, DessertType.Cake })]
+    public void Desserts_are_named_as_in_the_recipe_book(string name, DessertType[] expected)
+        => Assert.Equal(expected, RunnerOptions.Parse(["--dessert", name]).Desserts);
 }

@@ -17,6 +17,9 @@ internal static class GameSoundIds
         "03004", "03005_1", "03005_2", "03005_3", "03007", "03008", "03042", "03043", "04001", "04002", "04003", "04004", "04005",
     ];
 
+    // The donut board: rolling, cutting, pressing, landing on the plate, candy on a donut.
+    private static readonly string[] DonutSounds = ["02007", "03006", "05007", "05008", "05009", "05016", "05018"];
+
     // Pimpim, the flying recipe, the recipe book, the topping padlock, and the dessert and topping names.
     private static readonly string[] KitchenVoices =
     [
@@ -27,6 +30,22 @@ internal static class GameSoundIds
         "v02040", "v02041", "v02042", "v02043", "v02049", "v02050", "v02051", "v02052", "v02053",
         "v03101", "v03102",
     ];
+
+    private static readonly string[] StirAndBoilSounds = ["03001", "03002", "03003", "03006", "03009", "03010"];
+
+    private static readonly string[] StirAndBoilVoices = ["v02011", "v02012", "v02013", "v02014", "v02015", "v02016", "v02017"];
+
+    private static readonly string[] OvenSounds = ["03024", "03025", "03026", "03027_1", "03027_2", "03028", "03029", "03030", "03031", "04012"];
+
+    private static readonly string[] MixerSounds = ["03018_1", "03018_2", "05001", "05002", "05004"];
+
+    private static readonly string[] MixerVoices = ["v02011", "v02012", "v02013", "v02014", "v02015"];
+
+    // The dough steps: the pizza's rolling and topping, the bread's rolling pin and air-hole fork.
+    private static readonly string[] DoughSounds =
+        ["08009", "08011", "08012", "05017_1", "08013", "08015", "08003", "08005", "08007", "07001", "07002", "07003"];
+
+    private static readonly string[] DoughVoices = ["v02011", "v02048", "v02045", "v02046", "v02047"];
 
     private static readonly string[] GardenSounds =
     [
@@ -52,10 +71,28 @@ internal static class GameSoundIds
         "03025", "03032", "03033", "03034", "03035", "03036", "03037", "03038", "03039", "03040",
     ];
 
+    // The brush step, its brushing tools and the cream bowl.
+    private static readonly string[] BrushSounds = ["03006", "05017_1", "07004", "07005", "08011", "08012", "09001", "09002_1"];
+
+    // The egg-tart moulds, the fryer and the toppings.
+    private static readonly string[] FryEggTartSounds =
+    [
+        "04007", "03003", "05010", "05011", "05012", "05013", "05014", "05015_1", "05016", "03006", "03014", "08003",
+    ];
+
+    // The pastry-molds step: the piping gun and batter bowl, the cookie molds, the cake's spin, spatula, fruit and ornament.
+    private static readonly string[] PastryMoldsSounds =
+        ["03006", "03012", "03017", "04008", "04009", "04010", "04011", "05016", "06002", "09002_1", "09003", "09004", "09005"];
+
+    // Every array of this class named "…Sounds" or "…Voices" is part of the table, so each step adds its own array and nothing else.
     public static IEnumerable<string> Sounds =>
-        WelcomeSounds.Concat(KitchenSounds).Concat(GardenSounds).Concat(GuestSounds).Concat(PuddingStepSounds)
-            .Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
+        Arrays("Sounds").Concat(GuestFirstIds.SelectMany(first => Enumerable.Range(first, 7).Select(id => id.ToString("D5"))))
             .Distinct(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Voices => WelcomeVoices.Concat(KitchenVoices).Concat(GardenVoices).Distinct(StringComparer.Ordinal);
+    public static IEnumerable<string> Voices => Arrays("Voices").Distinct(StringComparer.Ordinal);
+
+    private static IEnumerable<string> Arrays(string suffix) =>
+        typeof(GameSoundIds).GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)
+            .Where(f => f.FieldType == typeof(string[]) && f.Name.EndsWith(suffix, StringComparison.Ordinal))
+            .SelectMany(f => (string[])f.GetValue(null)!);
 }

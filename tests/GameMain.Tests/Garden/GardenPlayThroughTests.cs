@@ -1,5 +1,6 @@
 using BakingCommon;
 using GardenScene;
+using Quorvel.ChildPlay;
 using Vezzo;
 using Vezzo.Play;
 
@@ -82,4 +83,18 @@ public sealed class GardenPlayThroughTests : GardenSceneTest
         Assert.Equal("Pastivo", SceneManager.Ins.targetSceneAfterLoadingScene.ToStringScene());
         Assert.Equal("1|1|7", SavvoManager.GetEggTartAndPuddingUnlockStatus());
     }
+
+    [Fact]
+    public void The_shipped_garden_player_visits_from_dressing_to_the_way_back()
+    {
+        SavvoManager.InitSavvo();
+        KitchenDessert(4);
+        OpenGarden();
+
+        GardenPlayer.Visit visit = GardenPlayer.Play(Driver);
+
+        Assert.Equal(new GardenPlayer.Visit(4, 4, 2), visit);
+        Assert.Equal("Pastivo", SceneManager.Ins.targetSceneAfterLoadingScene.ToStringScene());
+    }
+
 }

@@ -8,7 +8,7 @@ public sealed class GardenPresentTests : GardenSceneTest
 {
     private const string CookieMould3 = """
         { "name": "CookieMold3", "children": [ { "name": "ModelTransform", "children": [
-            { "name": "Mould", "components": [ { "type": "GameMain.Tests.Garden.PastryMoldsCookieController" } ], "children": [ { "name": "Dough" }, { "name": "Cutter" } ] } ] } ] }
+            { "name": "Mould", "components": [ { "type": "KitchenScene.PastryMoldsCookieController" } ], "children": [ { "name": "Dough" }, { "name": "Cutter" } ] } ] } ] }
         """;
 
     public GardenPresentTests() : base(("Resources/KitchenScene/ExtraIngredientStep/Cookie/CookieMold3.template.json", CookieMould3))
@@ -48,7 +48,7 @@ public sealed class GardenPresentTests : GardenSceneTest
         Host.RunFrames(1);
         Transform mould = present.GetChild(0);
         Assert.Equal(["Cutter"], mould.Children.Select(c => c.SceneObject.Name));
-        Assert.Null(mould.SceneObject.GetComponent<PastryMoldsCookieController>());
+        Assert.Null(mould.SceneObject.GetComponent<KitchenScene.PastryMoldsCookieController>());
 
         // The box stays shut until the child opens it.
         Driver.Wait(5f);

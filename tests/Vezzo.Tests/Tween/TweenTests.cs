@@ -112,6 +112,22 @@ public sealed class TweenTests : IDisposable
         Assert.True(called);
     }
 
+    [Theory]
+    [InlineData(0.8f, 0.5f)]
+    [InlineData(0.3f, 0.2f)]
+    [InlineData(0.1f, 0.7f)]
+    public void A_delayed_tween_completes_when_its_full_length_has_passed(float delay, float duration)
+    {
+        var t = new SceneObject("box").Transform;
+        bool done = false;
+        t.MoveTo(new Vector3(1f, 0f, 0f), duration).SetDelay(delay).OnComplete(() => done = true);
+
+        _host.RunSeconds(delay + duration + 0.1f, 1f / 60f);
+
+        Assert.True(done);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
     [Fact]
     public void Delay_relative_and_from_take_the_value_when_the_delay_ends()
     {
