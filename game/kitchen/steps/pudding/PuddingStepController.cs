@@ -1,6 +1,7 @@
 using System.Collections;
 using BakingCommon;
 using Vezzo;
+using Vezzo.Tweening;
 using VOSK.Tweener;
 
 namespace KitchenScene;
@@ -83,7 +84,7 @@ public partial class PuddingStepController : CookingStepController
         PuddingContainerController first = _cups[^1];
         first.FlyToPlate();
         yield return new WaitSeconds(1f);
-        first.Transform.SetParent(puddingParent, true);
+        LandOnPlate(first);
         yield return new WaitSeconds(0.5f);
 
         yield return StartRoutine(ServeCups());
@@ -123,13 +124,20 @@ public partial class PuddingStepController : CookingStepController
                     PuddingContainerController next = _cups[i - 1];
                     next.FlyToPlate();
                     yield return new WaitSeconds(1f);
-                    next.Transform.SetParent(puddingParent, true);
+                    LandOnPlate(next);
                 }
                 i--;
             }
             if (allFull) yield break;
             yield return new WaitSeconds(0.5f);
         }
+    }
+
+    // The flight writes the cup's place in the waiting space until its last frame, so it ends there before the cup joins the plate.
+    private void LandOnPlate(PuddingContainerController cup)
+    {
+        cup.Transform.KillTweens(true);
+        cup.Transform.SetParent(puddingParent, true);
     }
 
     private void OnJamDropped(Transform copy, int colliderIndex, int cellIndex, Transform? effectJoint)

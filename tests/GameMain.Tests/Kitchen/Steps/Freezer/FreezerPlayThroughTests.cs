@@ -49,6 +49,7 @@ public sealed class FreezerPlayThroughTests : KitchenTest
         {
             Assert.Equal("budingbeiIceMaterial", cup.GetComponent<Renderer>()!.Material!.Name);
             Assert.NotNull(cup.Find("布丁冒冷气(Clone)"));
+            Assert.Equal(0.99f, cup.GetComponent<PuddingContainerController>()!.mat!.GetFloat("_Level"), 3);
         });
         Assert.Equal(0.99f, Model.fingerTweener!.GetCurrentPercentage(), 3);
         Assert.Equal(1, Clips.Sounds("03036"));

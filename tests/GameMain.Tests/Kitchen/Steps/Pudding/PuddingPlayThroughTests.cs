@@ -88,6 +88,9 @@ public sealed class PuddingPlayThroughTests : KitchenTest
         }
 
         Assert.Equal([5, 4, 3, 2, 1, 0], _served.Select(s => s.Cup));
+        // Each cup landed at the plate's front, so the six stand a sixth of a turn apart around its centre.
+        var places = cups.Select(c => _step.puddingParent.InverseTransformPoint(c.Transform.Position)).ToArray();
+        Assert.All(places, p => Assert.Equal(places[0].Magnitude, p.Magnitude, 3));
         Assert.Equal([300f, 240f, 180f, 120f, 60f, 0f], _served.Select(s => MathF.Round(s.Angle)));
     }
 

@@ -6,28 +6,27 @@ namespace GameMain.Tests.Kitchen.Steps.Pudding;
 
 /// <summary>
 /// The kitchen around the pudding's steps, built in code: the camera rig with every marker these steps
-/// move to, all looking at the worktop from the same spot; the UI camera; a touchable canvas with the
-/// shipped topping chooser; and the step itself, created from its shipped template.
+/// move to, posed as in the shipped kitchen; the UI camera; a touchable canvas with the shipped topping
+/// chooser; and the step itself, created from its shipped template.
 /// </summary>
 internal static class PuddingStage
 {
-    public static readonly Vector3 ViewPosition = new(-0.1f, 0.95f, -0.55f);
-    public static readonly Vector3 ViewAngles = new(20f, 0f, 0f);
+    private static readonly Vector3 ViewAngles = new(35f, 0f, 0f);
 
     public static KitchenSceneMainCameraController Rig()
     {
         var rig = KitchenStage.Rig();
         rig.SceneObject.Tag = "MainCamera";
-        rig.Transform.Position = ViewPosition;
-        rig.Transform.EulerAngles = ViewAngles;
-        rig.pastryMoldGunOperationEggTart = Marker("pastryMoldGunOperationEggTart");
-        rig.puddingExtraIngredient = Marker("puddingExtraIngredient");
-        rig.puddingAddExtraIngredientDisplay = Marker("puddingAddExtraIngredientDisplay");
-        rig.puddingFan = Marker("puddingFan");
-        rig.freezer = Marker("freezer");
-        rig.freezer2 = Marker("freezer2");
-        rig.freezerDisplay = Marker("freezerDisplay");
-        rig.pourOutDessert = Marker("pourOutDessert");
+        rig.Transform.Position = new Vector3(0f, 1.6f, -3.2f);
+        rig.Transform.EulerAngles = new Vector3(12f, 0f, 0f);
+        rig.pastryMoldGunOperationEggTart = Marker("pastryMoldGunOperationEggTart", 1.92f, 1.1f, -0.85f);
+        rig.puddingExtraIngredient = Marker("puddingExtraIngredient", 0.84f, 1.1f, -0.85f);
+        rig.puddingAddExtraIngredientDisplay = Marker("puddingAddExtraIngredientDisplay", -2.04f, 1.3f, -0.8f);
+        rig.puddingFan = Marker("puddingFan", 0.12f, 1.1f, -0.8f);
+        rig.freezer = Marker("freezer", -2.4f, 1.1f, -0.85f);
+        rig.freezer2 = Marker("freezer2", -2.04f, 1.1f, -0.85f);
+        rig.freezerDisplay = Marker("freezerDisplay", -1.68f, 1.3f, -0.85f);
+        rig.pourOutDessert = Marker("pourOutDessert", 0.48f, 1.1f, -0.8f);
         return rig;
     }
 
@@ -57,11 +56,11 @@ internal static class PuddingStage
         return step.GetComponent<T>()!;
     }
 
-    private static Camera Marker(string name)
+    private static Camera Marker(string name, float x, float y, float z)
     {
         var marker = new SceneObject(name).AddComponent<Camera>();
         marker.Enabled = false;
-        marker.Transform.Position = ViewPosition;
+        marker.Transform.Position = new Vector3(x, y, z);
         marker.Transform.EulerAngles = ViewAngles;
         return marker;
     }
