@@ -53,11 +53,27 @@ public static class GardenPlayer
         child.WaitUntil(() => director.dessertPieceControllerList.Length > 0, StepPlay.Patience, "the first serving's pieces");
         // The pieces can be touched a little before the serving has landed and stopped wobbling.
         child.Wait(0.55f);
-        GardenSceneDessertPieceController[] pieces = director.dessertPieceControllerList.ToArray();
-        for (int i = 0; i < pieces.Length; i++)
+        // Pieces lying over each other are taken from the top, as a finger finds them; each goes to a guest
+        // free to eat, until the serving is gone and the end-eat button slides in.
+        SceneObject endEat = canvas.endEatButton!.SceneObject;
+        int served = 0, idle = 0;
+        CharacterController? FreeGuest() => chairs.Select(c => c.currentCharacter).FirstOrDefault(g => g is { isSitting: true, isEating: false, isDrinking: false });
+        while (!endEat.GetComponent<Image>()!.RaycastTarget)
         {
-            CharacterController guest = chairs[i % chairs.Count].currentCharacter!;
-            child.Drag(pieces[i].SceneObject, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 6);
+            if (served > 4 * StepPlay.Patience / 60) throw new PlayDriverException($"After {served} pieces the serving is still not eaten up.");
+            var onPlate = director.dessertPieceControllerList.Where(p => EngineObject.IsAlive(p) && p.SceneObject.ActiveInHierarchy && p.Enabled).ToList();
+            var reachable = onPlate.Select(p => (Piece: p, Aim: Reach(child, p.SceneObject))).FirstOrDefault(x => x.Aim is not null);
+            CharacterController? guest = FreeGuest();
+            if (reachable.Piece is null || guest is null)
+            {
+                if (++idle > StepPlay.Patience)
+                    throw new PlayDriverException($"Waited {idle} frames for a piece a finger can reach and a guest free to eat ({onPlate.Count} pieces on the plate).");
+                child.Frames(1);
+                continue;
+            }
+            idle = 0;
+            child.Drag(reachable.Aim!.Value, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 6);
+            served++;
         }
         // Tea: the pot fills the cups by itself; each full cup goes to a guest of its own.
         int teas = 0;
@@ -67,15 +83,14 @@ public static class GardenPlayer
         {
             child.WaitUntil(() => cup.canDrag && cup.teaLevel >= 1f, StepPlay.Patience, "a cup of tea to be poured");
             // A guest still eating or drinking refuses a cup.
-            CharacterController? Free() => chairs.Select(c => c.currentCharacter).FirstOrDefault(g => g is { isSitting: true, isEating: false, isDrinking: false });
-            child.WaitUntil(() => Free() is not null, StepPlay.Patience, "a guest free to drink");
-            CharacterController guest = Free()!;
-            child.Drag(cup.SceneObject, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 8);
+            child.WaitUntil(() => FreeGuest() is not null, StepPlay.Patience, "a guest free to drink");
+            CharacterController guest = FreeGuest()!;
+            // A tall guest can stand in front of a cup; the child then leaves that cup.
+            if (Reach(child, cup.SceneObject) is not { } at) continue;
+            child.Drag(at, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 8);
             if (cup.teaLevel == 0f) teas++;
         }
 
-        SceneObject endEat = canvas.endEatButton!.SceneObject;
-        child.WaitUntil(() => endEat.GetComponent<Image>()!.RaycastTarget, StepPlay.Patience, "the end-eat button");
         child.Wait(0.5f);
         child.Tap(endEat);
 
@@ -85,6 +100,22 @@ public static class GardenPlayer
         child.WaitUntil(() => box.Transform.LocalPosition == box.positionTweener!.toValue, StepPlay.Patience, "the present box to land");
         for (int i = 0; i < 3; i++) child.Tap(box.SceneObject);
         child.WaitUntil(() => SceneManager.Ins.isLoading, StepPlay.Patience, "the way back to the kitchen");
-        return new Visit(seated, pieces.Length, teas);
+        return new Visit(seated, served, teas);
+    }
+
+    // The middle of the piece's collider, else a point towards one of its edges, where a press reaches the piece first.
+    private static Aim? Reach(PlayDriver child, SceneObject piece)
+    {
+        if (piece.GetComponentInChildren<Collider>() is not { IsActiveAndEnabled: true } collider) return null;
+        Bounds b = collider.Bounds;
+        foreach (var (x, z) in new[] { (0f, 0f), (0.5f, 0f), (-0.5f, 0f), (0f, 0.5f), (0f, -0.5f), (0.5f, 0.5f), (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f) })
+        {
+            var aim = Aim.AtWorld(piece, b.Center + new Vector3(x * b.Extents.x, b.Extents.y * 0.9f, z * b.Extents.z));
+            Vector2 point;
+            try { point = child.ScreenPointOf(aim); }
+            catch (PlayDriverException) { continue; } // off-screen
+            if (child.FrontObjectAt(point) is { } front && front.Transform.IsChildOf(piece.Transform)) return aim;
+        }
+        return null;
     }
 }

@@ -28,7 +28,8 @@ public sealed class BrushPlayThroughTests : KitchenTest
         Assert.Equal(new Vector3(0.48f, 1.1f, -0.75f), step.mainCameraController!.Transform.Position);
         var bread = step.cachedTransform!;
         Assert.StartsWith("BreadBakingResult", bread.SceneObject.Name);
-        Assert.Equal(3, bread.ChildCount);
+        // Three slices between the shadow and crumbs in front and the steam behind.
+        Assert.Equal(["Shadow", "Crumbs", "Bread0", "Bread1", "Bread2", "Steam"], bread.Children.Select(c => c.SceneObject.Name));
         int nuts = bread.Children.Sum(piece => piece.ChildCount);
         Assert.InRange(nuts, 1, 12);
         Assert.All(bread.Children, piece => Assert.Null(piece.GetComponent<MeshCollider>()));
