@@ -109,13 +109,10 @@ public static class BrushStepPlayer
         for (int attempt = 0; !done(); attempt++)
         {
             if (attempt > 20) throw new PlayDriverException($"Tried 20 times and still not {what}.");
-            ExtraIngredientUIElementController? cell = null;
-            child.WaitUntil(() => (cell = OpenCell()) is not null && target() is not null && OnScreen(child, cell), StepPlay.Patience, "an open topping in the chooser");
-            // The chooser may still be sliding in.
-            child.Wait(0.5f);
+            Vector2 at = default;
+            child.WaitUntil(() => KitchenTouches.ReachableTopping(child, out at) is not null && target() is not null, StepPlay.Patience, "an open topping in the chooser");
             var camera = step.mainCameraController!.camera!;
             Vector3 over = camera.WorldToScreenPoint(target()!.Bounds.Center);
-            Vector2 at = child.ScreenPointOf(cell!.Transform.Find("FruitUI")!.SceneObject);
             child.PressAt(at);
             child.MoveTo(at + new Vector2(-40f, 5f));
             var drop = new Vector2(over.x, over.y);
@@ -127,25 +124,5 @@ public static class BrushStepPlayer
             // The chooser slides back in before the next pick.
             child.Wait(0.6f);
         }
-    }
-
-    private static bool OnScreen(PlayDriver child, ExtraIngredientUIElementController cell)
-    {
-        try
-        {
-            child.ScreenPointOf(cell.Transform.Find("FruitUI")!.SceneObject);
-            return true;
-        }
-        catch (PlayDriverException)
-        {
-            return false;
-        }
-    }
-
-    private static ExtraIngredientUIElementController? OpenCell()
-    {
-        var panel = (BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;
-        if (panel is null || panel.isPlayingUnlockAnimation) return null;
-        return panel.extraIngredientUIElementControllerList.FirstOrDefault(c => c is not null && c.canUserOperate && !c.isLocked && c.Transform.Find("FruitUI") is not null);
     }
 }

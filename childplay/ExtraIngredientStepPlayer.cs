@@ -41,17 +41,13 @@ public static class ExtraIngredientStepPlayer
     private static void DropOne(PlayDriver child, ExtraIngredientStepController step, Collider target)
     {
         ExtraIngredientPanelController panel = step.extraIngredientController!;
-        ExtraIngredientUIElementController? cell = null;
-        child.WaitUntil(() => IsOpen(panel) && (cell = Takeable(panel)) is not null, StepPlay.Patience, "a topping to take from the chooser");
+        Vector2 from = default;
+        child.WaitUntil(() => IsOpen(panel) && KitchenTouches.ReachableTopping(child, out from) is not null, StepPlay.Patience, "a topping to take from the chooser");
         Camera camera = step.mainCameraController!.camera!;
         Vector3 over = camera.WorldToScreenPoint(target.Bounds.Center);
-        Vector2 from = child.ReachablePointOf(cell!.uiTransform!.SceneObject);
         child.DragAlong([from, from + new Vector2(-SidewaysPixels, 0f), new Vector2(over.x, over.y)], frames: 24);
         child.Frames(1);
     }
-
-    private static ExtraIngredientUIElementController? Takeable(ExtraIngredientPanelController panel)
-        => panel.extraIngredientUIElementControllerList.FirstOrDefault(c => c is { isLocked: false, canUserOperate: true });
 
     private static bool IsOpen(ExtraIngredientPanelController panel)
         => panel.scrollRectBackground is { } background && MathF.Abs(background.AnchoredPosition.x - panel.backgroundTweenerOpenPosition.x) < 1f;

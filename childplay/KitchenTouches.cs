@@ -1,3 +1,4 @@
+using BakingCommon;
 using KitchenScene;
 using Vezzo;
 using Vezzo.Play;
@@ -92,5 +93,30 @@ public static class KitchenTouches
             if (child.FrontObjectAt(child.ScreenPointOf(aim)) is { } front && front.Transform.IsChildOf(target.Transform)) return aim;
         }
         return target;
+    }
+
+    /// <summary>
+    /// The first open topping of the kitchen's chooser that a finger reaches where the list shows it (the
+    /// list may have scrolled to a newly unlocked one), with that point; null while the chooser moves or unlocks.
+    /// </summary>
+    public static ExtraIngredientUIElementController? ReachableTopping(PlayDriver child, out Vector2 point)
+    {
+        point = default;
+        var panel = (BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;
+        if (panel is null || panel.isPlayingUnlockAnimation || panel.backgroundTweener is { isTweenerPlaying: true }) return null;
+        foreach (ExtraIngredientUIElementController? cell in panel.extraIngredientUIElementControllerList)
+        {
+            if (cell is not { canUserOperate: true, isLocked: false, uiTransform: { } ui }) continue;
+            try
+            {
+                point = child.ReachablePointOf(ui.SceneObject);
+                return cell;
+            }
+            catch (PlayDriverException)
+            {
+                // Scrolled out of view or covered: the next one.
+            }
+        }
+        return null;
     }
 }

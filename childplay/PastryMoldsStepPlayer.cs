@@ -153,23 +153,15 @@ public static class PastryMoldsStepPlayer
     /// <summary>Pulls an open cell's model out of the chooser sideways and lets it go over the turntable.</summary>
     private static void DropOne(PlayDriver child, PastryMoldsStepController step)
     {
-        ExtraIngredientUIElementController? cell = null;
-        child.WaitUntil(() => (cell = OpenCell()) is not null, StepPlay.Patience, "an open cell in the chooser");
+        Vector2 at = default;
+        child.WaitUntil(() => KitchenTouches.ReachableTopping(child, out at) is not null, StepPlay.Patience, "an open cell in the chooser");
         Camera camera = step.mainCameraController!.camera!;
         Vector3 over = camera.WorldToScreenPoint(step.pastryParentCollider!.Bounds.Center);
-        Vector2 at = child.ScreenPointOf(cell!.Transform.Find("FruitUI")!.SceneObject);
         var drop = new Vector2(over.x, over.y);
         child.PressAt(at);
         child.MoveTo(at + new Vector2(-40f, 5f));
         child.MoveTo(Vector2.Lerp(at, drop, 0.5f));
         child.MoveTo(drop);
         child.Release();
-    }
-
-    private static ExtraIngredientUIElementController? OpenCell()
-    {
-        var panel = (BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;
-        if (panel is null || panel.isPlayingUnlockAnimation || panel.backgroundTweener is { isTweenerPlaying: true }) return null;
-        return panel.extraIngredientUIElementControllerList.FirstOrDefault(c => c is not null && c.canUserOperate && !c.isLocked && c.Transform.Find("FruitUI") is not null);
     }
 }
