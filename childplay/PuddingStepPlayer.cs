@@ -24,7 +24,7 @@ public static class PuddingStepPlayer
         int idle = 0, drags = 0;
         while (step.currentActionIndex == 0)
         {
-            if (JarToUse(step) is { } jar && CupWaitingForJam(step) is { } cup)
+            if (JarToUse(child, step) is { } jar && CupWaitingForJam(step) is { } cup)
             {
                 if (++drags > 4 * step.Cups.Count)
                     throw new PlayDriverException($"{drags - 1} jars were dragged onto the cups, but only {step.Cups.Count(c => c.IsExtraIngredientFull())} cups took jam.");
@@ -82,13 +82,11 @@ public static class PuddingStepPlayer
     }
 
     // The face of an open jar, once the chooser has slid fully in and takes touches.
-    private static SceneObject? JarToUse(PuddingStepController step)
+    private static SceneObject? JarToUse(PlayDriver child, PuddingStepController step)
     {
         if (step.uiCanvasController?.extraIngredientPanelController is not { } panel) return null;
         if (panel.backgroundTweener is { isTweenerPlaying: true } || panel.scrollRectBackground is not { } list) return null;
         if (list.AnchoredPosition.x > panel.backgroundTweenerOpenPosition.x + 1f) return null;
-        foreach (ExtraIngredientUIElementController cell in panel.extraIngredientUIElementControllerList)
-            if (cell && !cell.isLocked && cell.canUserOperate && cell.uiTransform is { } face) return face.SceneObject;
-        return null;
+        return KitchenTouches.ReachableTopping(child, out _)?.uiTransform?.SceneObject;
     }
 }
