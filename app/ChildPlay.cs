@@ -30,7 +30,11 @@ public sealed class ChildPlay : IDisposable
         _driver = new PlayDriver(engine)
         {
             Narrate = line => Tell("The child: " + line),
-            AfterFrame = afterFrame,
+            AfterFrame = () =>
+            {
+                TellAction();
+                afterFrame?.Invoke();
+            },
         };
         Scenes.ActiveChanged += Told;
     }
@@ -49,6 +53,21 @@ public sealed class ChildPlay : IDisposable
     }
 
     public void Dispose() => Scenes.ActiveChanged -= Told;
+
+    private KitchenScene.CookingStepController? _actionsOf;
+    private int _actionTold = -1;
+
+    // Each action of the running step as it begins.
+    private void TellAction()
+    {
+        KitchenScene.CookingStepController? step = KitchenScene.CookingController.Current?.currentCookingStepController;
+        if (step is null || !EngineObject.IsAlive(step) || step.AreActionsDone) return;
+        if (step != _actionsOf) (_actionsOf, _actionTold) = (step, -1);
+        int index = step.currentActionIndex;
+        if (index == _actionTold || index < 0 || index >= step.stepActionList.Count) return;
+        _actionTold = index;
+        Tell($"  action {index + 1} of {step.stepActionList.Count}: {step.stepActionList[index].Method.Name}");
+    }
 
     private void Tell(string line) => _output.WriteLine($"[frame {Clock.FrameCount,5} {Clock.Time,8:0.00} s] {line}");
 

@@ -39,6 +39,7 @@ public static class Runner
                 RandomSeed = Environment.TickCount,
             });
             AnalyticsReport.Attach(engine, account);
+            SoundReport.Attach(account);
             foreach (var name in ProgramAssemblies) Assembly.Load(new AssemblyName(name));
             var scene = engine.Boot();
             account.WriteLine($"Engine booted; scene '{scene.Name}' is open with {scene.RootCount} root objects.");

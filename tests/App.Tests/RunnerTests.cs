@@ -168,4 +168,16 @@ public sealed class RunnerTests : IDisposable
     [InlineData("all", new[] { DessertType.Pudding, DessertType.EggTart, DessertType.Donut, DessertType.Cookie, DessertType.Bread, DessertType.Pizza, DessertType.Cake })]
     public void Desserts_are_named_as_in_the_recipe_book(string name, DessertType[] expected)
         => Assert.Equal(expected, RunnerOptions.Parse(["--dessert", name]).Desserts);
+
+    [Fact]
+    public void A_quiet_run_serves_the_dessert_asked_for_and_a_second_run_finds_it_unlocked_in_the_recipe_book()
+    {
+        var (code, output, err) = Run("--dessert", "Pudding", "--quiet");
+        Assert.True(code == 0, err);
+        Assert.Matches(@"^Pudding: cooked in 6 steps, served to 4 guests, \d+\.\d s of game time\r?\n$", output);
+
+        var (again, told, _) = Run("--dessert", "Pudding", "--frames", "2600");
+        Assert.Equal(1, again);
+        Assert.Contains("The child chooses Pudding (from the recipe book).", told);
+    }
 }
