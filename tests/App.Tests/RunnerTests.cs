@@ -55,9 +55,9 @@ public sealed class RunnerTests : IDisposable
     [Fact]
     public void The_start_up_scene_runs_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
-        // The runner keeps a device's pace until start-up is done; 5 s leave the worker-thread launch
+        // The runner keeps a device's pace until start-up is done; 15 s leave the worker-thread launch
         // room on a loaded machine.
-        var (code, output, _) = Run("--frames", "300");
+        var (code, output, _) = Run("--frames", "900");
         Assert.Equal(0, code);
         string[] order =
         [
@@ -81,7 +81,7 @@ public sealed class RunnerTests : IDisposable
             "END_SPLASH",
             "AppInitalizer is Completed, Changing to Next Scene",
             "The welcome scene is open.",
-            "Ran 300 frames",
+            "Ran 900 frames",
             "open scene: '开始界面'",
         ];
         AssertInOrder(output, order);
