@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Quorvel.App;
-using Vezzo;
 
 namespace Quorvel.Bench;
 
@@ -34,13 +35,17 @@ public class PlayThroughBench
         long peak = 0;
         using var sampling = new Timer(_ => peak = Math.Max(peak, GC.GetTotalMemory(false)), null, 0, 10);
         var wall = Stopwatch.StartNew();
-        var summary = new StringWriter();
-        int code = Runner.Run(RunnerOptions.Parse(["--dessert", "all", "--quiet", "--data", _data]), summary, Console.Error);
+        var account = new StringWriter();
+        int code = Runner.Run(RunnerOptions.Parse(["--dessert", "all", "--data", _data]), account, Console.Error);
         wall.Stop();
         peak = Math.Max(peak, GC.GetTotalMemory(false));
-        Console.WriteLine($"// play-through: exit {code}, {Clock.FrameCount} frames, {Clock.Time:0.0} s of game time in {wall.Elapsed.TotalSeconds:0.0} s of wall time "
-            + $"({Clock.FrameCount / wall.Elapsed.TotalSeconds:0} frames/s, {Clock.Time / wall.Elapsed.TotalSeconds:0.0}x real time), peak managed memory {peak / (1024.0 * 1024.0):0.0} MiB");
-        Console.Write(summary.ToString());
+        // The account's last tally: "Ran N frames (T s of game time); …".
+        Match ran = Regex.Match(account.ToString(), @"Ran (\d+) frames \(([\d.]+) s of game time\)");
+        int frames = ran.Success ? int.Parse(ran.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        double game = ran.Success ? double.Parse(ran.Groups[2].Value, CultureInfo.InvariantCulture) : 0;
+        double seconds = wall.Elapsed.TotalSeconds;
+        Console.WriteLine($"// play-through: exit {code}, {frames} frames, {game:0.0} s of game time in {seconds:0.0} s of wall time "
+            + $"({frames / seconds:0} frames/s, {game / seconds:0.0}x real time), peak managed memory {peak / (1024.0 * 1024.0):0.0} MiB");
         return code;
     }
 }
