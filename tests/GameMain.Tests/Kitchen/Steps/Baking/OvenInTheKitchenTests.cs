@@ -9,7 +9,7 @@ namespace GameMain.Tests.Kitchen.Steps.Baking;
 public sealed class OvenInTheKitchenTests : KitchenMenusTest
 {
     [Fact]
-    public void The_cake_sequence_makes_the_oven_which_bakes_the_cake_and_hands_the_mould_on()
+    public void The_cake_sequence_makes_the_oven_which_hints_the_push_bakes_the_cake_and_hands_the_mould_on()
     {
         OpenKitchen(Flags("1111111"));
         WaitForTheDrop();
@@ -22,6 +22,9 @@ public sealed class OvenInTheKitchenTests : KitchenMenusTest
         sequence.StartRoutine(sequence.LoadCookingStepControllerAndStartCookingStep(sequence.bakingStepControllerLocaltion, null, null, null));
         BakingStepController? step = null;
         Child.WaitUntil(() => (step = sequence.currentCookingStepController as BakingStepController) is not null, 600, "the oven step");
+
+        // The kitchen's own hint overlay shows the push-in arrow once the tray is in front of the oven.
+        Child.WaitUntil(() => Canvas.indicationPanelController!.arrowIndicationController is { isIndicationCountingDown: true }, 600, "the push-in hint");
 
         StepPlayers.Play(Child, step!);
         Child.Wait(3f);
