@@ -30,7 +30,7 @@ public static class BrushStepPlayer
         WaitForBrush(child, step);
         BrushUntil(child, step, () => step.BreadProgress() > BreadFirstSide, "the bread's first side");
         // The bread turns over; the brush is offered again once touches reach the scene.
-        child.WaitUntil(() => step.resultParent?.GetComponent<VOSK.Tweener.VOSKTweenRotation>() is { isTweenerPlaying: false } && TouchesOn(step),
+        child.WaitUntil(() => step.resultParent?.GetComponent<VOSK.Tweener.VOSKTweenRotation>() is { isTweenerPlaying: false } && KitchenTouches.Touchable(step),
             StepPlay.Patience, "the bread turned over");
         BrushUntil(child, step, () => step.BreadProgress() > BreadBothSides, "the bread's second side");
         DropTopping(child, step, () => step.collider, () => step.currentExtraIngredientResult is not null, "a nut dropped on the bread");
@@ -50,12 +50,10 @@ public static class BrushStepPlayer
         }
     }
 
-    private static bool TouchesOn(BrushStepController step) => step.mainCameraController?.raycaster is { Enabled: true };
-
     private static int CandiesOn(Transform donut) => donut.ChildCount;
 
     private static void WaitForBrush(PlayDriver child, BrushStepController step)
-        => child.WaitUntil(() => step.brushController is { canDrag: true } && TouchesOn(step), StepPlay.Patience, "the brush offered");
+        => child.WaitUntil(() => step.brushController is { canDrag: true } && KitchenTouches.Touchable(step), StepPlay.Patience, "the brush offered");
 
     /// <summary>Strokes with the brush over every glazed piece until <paramref name="done"/>, then lets go.</summary>
     private static void BrushUntil(PlayDriver child, BrushStepController step, Func<bool> done, string what)

@@ -14,7 +14,7 @@ public static class FanStepPlayer
         StepPlay.WaitForAction(child, step, 1, "the fan step's fanning");
         FanController fan = step.fanController ?? throw new PlayDriverException("The fan step has no fan.");
         child.WaitUntil(() => fan.Transform.Parent?.GetComponent<VOSK.Tweener.VOSKTweenPosition>() is null
-            && step.mainCameraController?.raycaster is { Enabled: true }, StepPlay.Patience, "the fan to slide in and take touches");
+            && KitchenTouches.Touchable(step), StepPlay.Patience, "the fan to slide in and take touches");
 
         child.Press(fan.SceneObject);
         var below = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.1f);

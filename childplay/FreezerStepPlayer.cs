@@ -10,7 +10,7 @@ public static class FreezerStepPlayer
     public static void Play(PlayDriver child, FreezerStepController step)
     {
         StepPlay.WaitForAction(child, step, 1, "the freezer's tray");
-        child.WaitUntil(() => TakesTouches(step), StepPlay.Patience, "the tray to come out");
+        child.WaitUntil(() => KitchenTouches.Touchable(step), StepPlay.Patience, "the tray to come out");
         var from = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.3f);
         for (int tries = 0; !step.isPushedIn; tries++)
         {
@@ -19,7 +19,7 @@ public static class FreezerStepPlayer
         }
 
         StepPlay.WaitForAction(child, step, 2, "the freezer's cooling");
-        child.WaitUntil(() => step.currentActionIndex == 2 && TakesTouches(step), StepPlay.Patience, "the cooling control to take touches");
+        child.WaitUntil(() => step.currentActionIndex == 2 && KitchenTouches.Touchable(step), StepPlay.Patience, "the cooling control to take touches");
         Transform control = step.DragCollider ?? throw new PlayDriverException("The freezer has no cooling control.");
         child.Press(control.SceneObject);
         Vector2 centre = child.ScreenPointOf(control.SceneObject);
@@ -32,6 +32,4 @@ public static class FreezerStepPlayer
         child.Release();
         StepPlay.WaitForEnd(child, step);
     }
-
-    private static bool TakesTouches(FreezerStepController step) => step.mainCameraController?.raycaster is { Enabled: true };
 }

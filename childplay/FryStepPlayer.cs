@@ -24,7 +24,7 @@ public static class FryStepPlayer
             child.WaitUntil(() => StepPlay.ActionsDone(step) || PieceToDrag(step, dish) is not null || CanTurn(step, drum),
                 StepPlay.Patience, "a piece on the dish or the drum to turn");
             if (PieceToDrag(step, dish) is { } piece)
-                child.Drag(KitchenTouches.OnItself(child, piece), step.DragCollider!.SceneObject, frames: 12);
+                child.Drag(FingerPoint.On(child, piece) ?? piece, step.DragCollider!.SceneObject, frames: 12);
             else if (CanTurn(step, drum))
                 TurnUntilFried(child, drum);
         }

@@ -62,7 +62,7 @@ public static class GardenPlayer
         {
             if (served > 4 * StepPlay.Patience / 60) throw new PlayDriverException($"After {served} pieces the serving is still not eaten up.");
             var onPlate = director.dessertPieceControllerList.Where(p => EngineObject.IsAlive(p) && p.SceneObject.ActiveInHierarchy && p.Enabled).ToList();
-            var reachable = onPlate.Select(p => (Piece: p, Aim: Reach(child, p.SceneObject))).FirstOrDefault(x => x.Aim is not null);
+            var reachable = onPlate.Select(p => (Piece: p, Aim: FingerPoint.On(child, p.SceneObject))).FirstOrDefault(x => x.Aim is not null);
             CharacterController? guest = FreeGuest();
             if (reachable.Piece is null || guest is null)
             {
@@ -86,7 +86,7 @@ public static class GardenPlayer
             child.WaitUntil(() => FreeGuest() is not null, StepPlay.Patience, "a guest free to drink");
             CharacterController guest = FreeGuest()!;
             // A tall guest can stand in front of a cup; the child then leaves that cup.
-            if (Reach(child, cup.SceneObject) is not { } at) continue;
+            if (FingerPoint.On(child, cup.SceneObject) is not { } at) continue;
             child.Drag(at, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 8);
             if (cup.teaLevel == 0f) teas++;
         }
@@ -101,21 +101,5 @@ public static class GardenPlayer
         for (int i = 0; i < 3; i++) child.Tap(box.SceneObject);
         child.WaitUntil(() => SceneManager.Ins.isLoading, StepPlay.Patience, "the way back to the kitchen");
         return new Visit(seated, served, teas);
-    }
-
-    // The middle of the piece's collider, else a point towards one of its edges, where a press reaches the piece first.
-    private static Aim? Reach(PlayDriver child, SceneObject piece)
-    {
-        if (piece.GetComponentInChildren<Collider>() is not { IsActiveAndEnabled: true } collider) return null;
-        Bounds b = collider.Bounds;
-        foreach (var (x, z) in new[] { (0f, 0f), (0.5f, 0f), (-0.5f, 0f), (0f, 0.5f), (0f, -0.5f), (0.5f, 0.5f), (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f) })
-        {
-            var aim = Aim.AtWorld(piece, b.Center + new Vector3(x * b.Extents.x, b.Extents.y * 0.9f, z * b.Extents.z));
-            Vector2 point;
-            try { point = child.ScreenPointOf(aim); }
-            catch (PlayDriverException) { continue; } // off-screen
-            if (child.FrontObjectAt(point) is { } front && front.Transform.IsChildOf(piece.Transform)) return aim;
-        }
-        return null;
     }
 }

@@ -76,25 +76,6 @@ public static class KitchenTouches
         return true;
     }
 
-    // From the middle of a piece towards its far and near edges: where a finger finds it when its middle is empty.
-    private static readonly float[] EdgeShares = [0f, 0.7f, -0.7f, 0.5f, -0.5f];
-
-    /// <summary>
-    /// A point on <paramref name="target"/> that a press reaches: the middle of its collider, or, for a
-    /// piece with nothing in its middle (a ring of dough), a point on it towards its far or near edge.
-    /// </summary>
-    public static Aim OnItself(PlayDriver child, SceneObject target)
-    {
-        if (target.GetComponentInChildren<Collider>() is not { IsActiveAndEnabled: true } collider) return target;
-        Bounds bounds = collider.Bounds;
-        foreach (float share in EdgeShares)
-        {
-            var aim = Aim.AtWorld(target, bounds.Center + new Vector3(0f, 0f, share * bounds.Extents.z));
-            if (child.FrontObjectAt(child.ScreenPointOf(aim)) is { } front && front.Transform.IsChildOf(target.Transform)) return aim;
-        }
-        return target;
-    }
-
     /// <summary>
     /// The first open topping of the kitchen's chooser that a finger reaches where the list shows it (the
     /// list may have scrolled to a newly unlocked one), with that point; null while the chooser moves or unlocks.

@@ -14,7 +14,7 @@ public static class PourOutStepPlayer
         if (pours)
         {
             // The count is set before the pieces take touches; the raycaster alone may still be on from before the step.
-            child.WaitUntil(() => step.currentActionIndex > 0 || (step.times > 0 && step.mainCameraController?.raycaster is { Enabled: true }),
+            child.WaitUntil(() => step.currentActionIndex > 0 || (step.times > 0 && KitchenTouches.Touchable(step)),
                 StepPlay.Patience, "the tray to come in");
             int idle = 0, drags = 0;
             while (step.currentActionIndex == 0 && step.times > 0)

@@ -14,10 +14,10 @@ internal static class BrushStage
     public static KitchenSceneMainCameraController Build()
     {
         var rig = KitchenStage.Rig();
-        rig.breadBrush = Marker("breadBrush", 0.12f);
-        rig.donutBrush = Marker("donutBrush", 0.12f);
-        rig.breadExtraIngredient = Marker("breadExtraIngredient", 0.48f);
-        rig.donutExtraIngredient = Marker("donutExtraIngredient", 0.48f);
+        rig.breadBrush = MarkerCameras.Marker("breadBrush", new Vector3(0.12f, 1.1f, -0.75f), 50f);
+        rig.donutBrush = MarkerCameras.Marker("donutBrush", new Vector3(0.12f, 1.1f, -0.75f), 50f);
+        rig.breadExtraIngredient = MarkerCameras.Marker("breadExtraIngredient", new Vector3(0.48f, 1.1f, -0.75f), 50f);
+        rig.donutExtraIngredient = MarkerCameras.Marker("donutExtraIngredient", new Vector3(0.48f, 1.1f, -0.75f), 50f);
         rig.Transform.Position = rig.breadBrush.Transform.Position;
         rig.Transform.EulerAngles = rig.breadBrush.Transform.EulerAngles;
         rig.camera!.FieldOfView = 50f;
@@ -90,16 +90,5 @@ internal static class BrushStage
         var controller = panel.AddComponent<ProgressBarPanelController>();
         controller.progressBarController = bar.AddComponent<ProgressBarController>();
         return controller;
-    }
-
-    private static Camera Marker(string name, float x)
-    {
-        var marker = new SceneObject(name);
-        marker.Transform.Position = new Vector3(x, 1.1f, -0.75f);
-        marker.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
-        var camera = marker.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        camera.Enabled = false;
-        return camera;
     }
 }

@@ -11,22 +11,20 @@ namespace GameMain.Tests.Kitchen.Steps.Pudding;
 /// </summary>
 internal static class PuddingStage
 {
-    private static readonly Vector3 ViewAngles = new(35f, 0f, 0f);
-
     public static KitchenSceneMainCameraController Rig()
     {
         var rig = KitchenStage.Rig();
         rig.SceneObject.Tag = "MainCamera";
         rig.Transform.Position = new Vector3(0f, 1.6f, -3.2f);
         rig.Transform.EulerAngles = new Vector3(12f, 0f, 0f);
-        rig.pastryMoldGunOperationEggTart = Marker("pastryMoldGunOperationEggTart", 1.92f, 1.1f, -0.85f);
-        rig.puddingExtraIngredient = Marker("puddingExtraIngredient", 0.84f, 1.1f, -0.85f);
-        rig.puddingAddExtraIngredientDisplay = Marker("puddingAddExtraIngredientDisplay", -2.04f, 1.3f, -0.8f);
-        rig.puddingFan = Marker("puddingFan", 0.12f, 1.1f, -0.8f);
-        rig.freezer = Marker("freezer", -2.4f, 1.1f, -0.85f);
-        rig.freezer2 = Marker("freezer2", -2.04f, 1.1f, -0.85f);
-        rig.freezerDisplay = Marker("freezerDisplay", -1.68f, 1.3f, -0.85f);
-        rig.pourOutDessert = Marker("pourOutDessert", 0.48f, 1.1f, -0.8f);
+        rig.pastryMoldGunOperationEggTart = MarkerCameras.Marker("pastryMoldGunOperationEggTart", new Vector3(1.92f, 1.1f, -0.85f), 60f);
+        rig.puddingExtraIngredient = MarkerCameras.Marker("puddingExtraIngredient", new Vector3(0.84f, 1.1f, -0.85f), 60f);
+        rig.puddingAddExtraIngredientDisplay = MarkerCameras.Marker("puddingAddExtraIngredientDisplay", new Vector3(-2.04f, 1.3f, -0.8f), 60f);
+        rig.puddingFan = MarkerCameras.Marker("puddingFan", new Vector3(0.12f, 1.1f, -0.8f), 60f);
+        rig.freezer = MarkerCameras.Marker("freezer", new Vector3(-2.4f, 1.1f, -0.85f), 60f);
+        rig.freezer2 = MarkerCameras.Marker("freezer2", new Vector3(-2.04f, 1.1f, -0.85f), 60f);
+        rig.freezerDisplay = MarkerCameras.Marker("freezerDisplay", new Vector3(-1.68f, 1.3f, -0.85f), 60f);
+        rig.pourOutDessert = MarkerCameras.Marker("pourOutDessert", new Vector3(0.48f, 1.1f, -0.8f), 60f);
         return rig;
     }
 
@@ -54,14 +52,5 @@ internal static class PuddingStage
         var step = EngineObject.Instantiate(Library.Load<SceneObject>(path)!);
         step.SetActive(true);
         return step.GetComponent<T>()!;
-    }
-
-    private static Camera Marker(string name, float x, float y, float z)
-    {
-        var marker = new SceneObject(name).AddComponent<Camera>();
-        marker.Enabled = false;
-        marker.Transform.Position = new Vector3(x, y, z);
-        marker.Transform.EulerAngles = ViewAngles;
-        return marker;
     }
 }
