@@ -60,6 +60,7 @@ public sealed class HostCallbackTests : ProductHostTest
         { "SOUNDEVALUATION_CALLBACK_ONEND", """{"code": null, "msg": null}""", [$"end 999 {Fallback}"] },
         { "SOUNDEVALUATION_CALLBACK_ONEND", """{"code": [3], "msg": {"a": 1}}""", [$"end 999 {Fallback}"] },
         { "SOUNDEVALUATION_CALLBACK_ONEND", """{"code": abc}""", [$"end 999 {Fallback}"] },
+        { "SOUNDEVALUATION_CALLBACK_ONEND", null, [$"end 999 {Fallback}"] },
         { "SOUNDEVALUATION_CALLBACK_ONRECORDLENGTHOUT", null, ["record timeout"] },
         { "SOUNDEVALUATION_CALLBACK_ONREADY", null, ["ready"] },
         { "SOUNDEVALUATION_CALLBACK_ONUPDATEVOLUME", "0.5", ["volume 0.5"] },
