@@ -9,7 +9,8 @@ namespace Quorvel.Ruk;
 public static class ApplicationMetaData
 {
     private static readonly object s_gate = new();
-    private static bool s_bound;
+    // Read outside the lock: volatile, so a thread that sees it set also sees the bundle written before it.
+    private static volatile bool s_bound;
     private static JavaObject? metaDataBundle;
 
     static ApplicationMetaData() => RukTestReset.Register(() =>

@@ -52,7 +52,8 @@ public static partial class PluginGameCenterExt
         if (!OpenProtocol.Invoke("account/getUserInfo", null, out var data) || data is null) return;
         var info = JsonText.UnwrapToObject(data, acceptObject: false);
         if (info is null || !info.TryGetValue("ident", out var ident)) return;
-        _ident = ident.AsString();
+        // Only a plain value names an account; a broken or nested member leaves nobody signed in.
+        _ident = ident is { IsList: false } ? ident.AsString() : null;
         ULog.Info("_ident", _ident);
     }
 

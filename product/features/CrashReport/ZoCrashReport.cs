@@ -1,10 +1,13 @@
 using Quorvel.Ruk;
+using Vezzo;
 
 namespace Quorvel.Product;
 
 /// <summary>
 /// Exceptions that escape all handling, on any thread, queued (the newest 11 kept) and handed to the
 /// host's crash-report service one at a time. The queue is shared with the reporting thread under one lock.
+/// A record whose notification says the process is ending is sent at once on the calling thread, since
+/// the process is gone before the next report would be due.
 /// </summary>
 public static class ZoCrashReport
 {
@@ -14,11 +17,14 @@ public static class ZoCrashReport
     private static readonly object s_lock = new();
     private static readonly List<UnhandledExceptionEventArgs> _exceptions = new();
     private static volatile bool _initialized;
+    // The engine the reporter started under: a thread that has none current sends its last record through it.
+    private static volatile Engine? s_engine;
 
     static ZoCrashReport() => RukTestReset.Register(() =>
     {
         UnInitialize();
         lock (s_lock) _exceptions.Clear();
+        s_engine = null;
     });
 
     /// <summary>Records waiting to be sent.</summary>
@@ -31,6 +37,7 @@ public static class ZoCrashReport
     public static void Initialize()
     {
         if (_initialized) return;
+        s_engine = Engine.Current;
         try
         {
             AppDomain.CurrentDomain.UnhandledException += OnUnHandledException;
@@ -57,10 +64,15 @@ public static class ZoCrashReport
         _initialized = false;
     }
 
-    /// <summary>Queues an escaped exception; called on the thread it escaped from. A full queue drops its oldest record first.</summary>
+    /// <summary>
+    /// Queues an escaped exception; called on the thread it escaped from. A full queue drops its oldest
+    /// record first. When the process is ending, the record is taken out again and sent on this thread.
+    /// </summary>
     public static void OnUnHandledException(object? sender, UnhandledExceptionEventArgs? e)
     {
         if (e is null || !_initialized || e.ExceptionObject is not Exception) return;
+        // Logging and the host bridge both need an engine; a worker thread may have been started without one.
+        if (e.IsTerminating && Engine.Current is null) s_engine?.MakeCurrent();
         int count;
         lock (s_lock)
         {
@@ -69,6 +81,7 @@ public static class ZoCrashReport
             count = _exceptions.Count;
         }
         ULog.Error("UnhandledException added:" + count);
+        if (e.IsTerminating) SendNow(e);
     }
 
     /// <summary>Sends the oldest queued record to the host; the reply is not used and a failed send loses the record.</summary>
@@ -82,6 +95,21 @@ public static class ZoCrashReport
             record = _exceptions[0];
             _exceptions.RemoveAt(0);
         }
+        Send(record);
+    }
+
+    // Taken out of the queue first, so the timer cannot send it a second time.
+    private static void SendNow(UnhandledExceptionEventArgs record)
+    {
+        lock (s_lock)
+        {
+            if (!_exceptions.Remove(record)) return;
+        }
+        Send(record);
+    }
+
+    private static void Send(UnhandledExceptionEventArgs record)
+    {
         if (record.ExceptionObject is not Exception exception) return;
         try
         {

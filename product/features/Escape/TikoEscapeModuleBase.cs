@@ -40,18 +40,21 @@ public abstract class TikoEscapeModuleBase : Behaviour
             if (extraObjs[i].IsDead) extraObjs.RemoveAt(i);
     }
 
-    /// <summary>One back-key press. Handlers added during the press run from the next press on.</summary>
+    /// <summary>
+    /// One back-key press, over the handlers listed when it began: those a handler removes are not
+    /// called, those it adds run from the next press on.
+    /// </summary>
     public void EscapeHandler()
     {
         if (!IsActive) return;
-        for (int i = extraObjs.Count - 1; i >= 0; i--)
+        var walk = extraObjs.ToArray();
+        for (int i = walk.Length - 1; i >= 0; i--)
         {
-            // A handler may have removed entries of its own.
-            if (i >= extraObjs.Count) continue;
-            var entry = extraObjs[i];
+            var entry = walk[i];
+            if (!extraObjs.Contains(entry)) continue;
             if (entry.IsDead)
             {
-                extraObjs.RemoveAt(i);
+                extraObjs.Remove(entry);
                 continue;
             }
             try

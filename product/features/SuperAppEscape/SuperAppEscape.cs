@@ -70,11 +70,18 @@ public class SuperAppEscape : TikoEscapeModuleBase
         var body = ZoJson.Serialize(new Dictionary<string, object?>
         {
             ["app_key"] = BasicEntry.Ins.Identifier(),
-            ["platform"] = ZoServerDataExchange.GetPlatformNumber(),
+            ["platform"] = PlatformNumber(),
             ["lang"] = BasicEntryInternalExt.GetLanguage(),
         });
         var exchange = sde = new ZoServerDataExchange(ApiPath, body, HandleEscapeData, null, null, RequestTimeout);
         yield return exchange;
+    }
+
+    // The recommendation service's own numbering, unlike the server exchange's: only iOS is 1.
+    private static int PlatformNumber()
+    {
+        if (BasicEntry.Ins.IsIOSPlatform()) return 1;
+        return BasicEntryInternalExt.Channel() == TikoChannel.A005 ? 3 : 2;
     }
 
     public void HandleEscapeData(List<ZoJsonObject>? dataList)

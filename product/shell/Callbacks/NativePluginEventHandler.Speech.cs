@@ -65,8 +65,8 @@ public partial class NativePluginEventHandler
         }
         if (members is not null)
         {
-            if (members.TryGetValue("code", out var c) && c is not null) code = c.AsInt();
-            if (members.TryGetValue("msg", out var m) && m?.AsString() is { } text) msg = text;
+            if (members.TryGetValue("code", out var c) && ReadInt(c) is { } read) code = read;
+            if (members.TryGetValue("msg", out var m) && m is { IsList: false } && m.AsString() is { } text) msg = text;
         }
         Speech.GetFieldValue<SpeechEval.IntStringVezzoEvent>("onEnd", false)?.Invoke(code, msg);
     }
@@ -82,6 +82,20 @@ public partial class NativePluginEventHandler
     {
         ULog.Info(nameof(SOUNDEVALUATION_CALLBACK_ONRESULTFILENAME) + ":" + serverFileName);
         CallSpeechEvalEvent("onResultFileName", serverFileName);
+    }
+
+    // A member that does not read as an integer (text, a fraction, null, a list) counts as absent.
+    private static int? ReadInt(ZoJsonObject? value)
+    {
+        if (value?.Raw is not (long or int or string)) return null;
+        try
+        {
+            return value.AsInt();
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Raises the speech-evaluation event of that name, when it exists.</summary>

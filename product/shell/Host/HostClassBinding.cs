@@ -12,7 +12,8 @@ internal sealed class HostClassBinding
     private readonly object _gate = new();
     private readonly string _className;
     private JavaClass? _handle;
-    private bool _bound;
+    // Read outside the lock: volatile, so a thread that sees it set also sees the handle written before it.
+    private volatile bool _bound;
 
     public HostClassBinding(string className)
     {

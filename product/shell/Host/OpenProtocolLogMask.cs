@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Quorvel.Ruk;
 
 namespace Quorvel.Product;
@@ -8,7 +7,7 @@ namespace Quorvel.Product;
 /// in the key-chain, the account's headers and ident, identifiers handed to the host) is replaced by
 /// <see cref="Mask"/>, while paths, key names and the shape of each text stay readable.
 /// </summary>
-internal static partial class OpenProtocolLogMask
+internal static class OpenProtocolLogMask
 {
     public const string Mask = "***";
 
@@ -54,14 +53,32 @@ internal static partial class OpenProtocolLogMask
         return changed ? Prefix(request) + ZoJson.Serialize(members) : request;
     }
 
-    /// <summary>The reply text, its data masked when the request's path returns personal data.</summary>
+    /// <summary>
+    /// The reply text, its data masked whole, whatever its type, when the request's path returns personal
+    /// data. An empty Data stays as it is; a reply that is no JSON object is dropped whole rather than
+    /// written in clear.
+    /// </summary>
     public static string Reply(string request, string? reply)
     {
         if (reply is null) return "null";
         if (!s_maskedReplies.Contains(Split(request).Path)) return reply;
-        var masked = DataMember().Replace(reply, m => m.Value[m.Groups["head"].Length..] == "\"\"" ? m.Value : m.Groups["head"].Value + "\"" + Mask + "\"");
-        // A reply the pattern cannot read is dropped whole rather than written in clear.
-        return DataMember().IsMatch(reply) ? masked : Mask;
+        object? tree;
+        try
+        {
+            tree = ZoJson.DeserializeWithoutWrapper(reply);
+        }
+        catch (FormatException)
+        {
+            return Mask;
+        }
+        if (tree is not Dictionary<string, object?> members) return Mask;
+        foreach (var name in members.Keys.ToArray())
+        {
+            // Only the status and the host's message are kept; Data and anything beside it are masked.
+            if (name is "Status" or "status" or "Message" or "message" || members[name] is "") continue;
+            members[name] = Mask;
+        }
+        return ZoJson.Serialize(members);
     }
 
     private static (string Path, string? Json) Split(string request)
@@ -72,8 +89,4 @@ internal static partial class OpenProtocolLogMask
     }
 
     private static string Prefix(string request) => request[..(request.IndexOf('?') + 1)];
-
-    // The "Data" (or "data") member with a string value, or any other scalar up to the next separator.
-    [GeneratedRegex("""(?<head>"[Dd]ata"\s*:\s*)(?:"(?:[^"\\]|\\.)*"|[^,}\]\s]+)""")]
-    private static partial Regex DataMember();
 }

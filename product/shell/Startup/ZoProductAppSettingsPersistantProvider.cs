@@ -11,13 +11,15 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
 {
     private const string BackUpName = FileName + BackUpSuffix;
 
-    private static bool OnDevice => BasicEntry.Ins.IsAndroidPlatform();
+    // Only a device whose host class is bound has the host's files folder; elsewhere the bridge does nothing.
+    private static bool OnDevice => BasicEntry.Ins.IsAndroidPlatform() && TikoAndroid.HasHost;
 
     public override string[] FilePaths => OnDevice ? [FileName, .. base.FilePaths] : base.FilePaths;
 
     /// <summary>
     /// ".appsettings" goes to the host: its previous content to ".appsettings.bak", then the new bytes.
-    /// A write the host refuses gives false, so the store falls back to the next path.
+    /// The save counts as done only when the host gives those bytes back; a write the host refuses or
+    /// drops gives false, so the store falls back to the next path.
     /// </summary>
     public override bool Save(string filePath, byte[] bytes)
     {
@@ -27,7 +29,10 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
             if (TikoAndroid.IsExistInFilesDir(FileName) && TikoAndroid.ReadFromFilesDir(FileName) is { } previous)
                 TikoAndroid.WriteToFilesDir(BackUpName, previous);
             TikoAndroid.WriteToFilesDir(FileName, bytes);
-            return true;
+            if (TikoAndroid.IsExistInFilesDir(FileName) && TikoAndroid.ReadFromFilesDir(FileName) is { } written && written.AsSpan().SequenceEqual(bytes))
+                return true;
+            EngineLog.Error("The host did not keep " + FileName + "; the settings go to the next path.");
+            return false;
         }
         catch (JavaException e)
         {

@@ -86,6 +86,28 @@ public sealed class AppIdentityTests : RukCfgTest
     }
 
     [Fact]
+    public void Threads_that_first_read_the_meta_data_together_all_see_the_bound_bundle()
+    {
+        Android.MetaData["count"] = 4;
+        const int Threads = 8;
+        var read = new int[Threads];
+        using (var together = new Barrier(Threads))
+        {
+            var threads = Enumerable.Range(0, Threads).Select(i => new Thread(() =>
+            {
+                together.SignalAndWait();
+                read[i] = ApplicationMetaData.GetInt("count", 0);
+            })).ToArray();
+            foreach (var t in threads) t.Start();
+            foreach (var t in threads) t.Join();
+        }
+        Assert.All(read, n => Assert.Equal(4, n));
+        // The flag is read outside the lock; without volatile a reader may see it set before the bundle.
+        var flag = typeof(ApplicationMetaData).GetField("s_bound", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        Assert.Contains(typeof(System.Runtime.CompilerServices.IsVolatile), flag.GetRequiredCustomModifiers());
+    }
+
+    [Fact]
     public void Language_comes_from_the_current_localiser_and_code_name_from_the_configuration()
     {
         WriteCfg("[app]\ncode_name=kitchen\n");

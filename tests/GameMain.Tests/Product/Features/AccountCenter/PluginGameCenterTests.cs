@@ -64,6 +64,8 @@ public sealed class PluginGameCenterTests : AccountCenterTest
     [InlineData("42")]
     [InlineData("\"{\\\"name\\\":\\\"p\\\"}\"")]
     [InlineData("\"not json {\"")]
+    [InlineData("\"{\\\"ident\\\":abc}\"")]
+    [InlineData("\"{\\\"ident\\\":{\\\"id\\\":\\\"u-9\\\"}}\"")]
     [InlineData("")]
     public void Any_other_user_info_leaves_nobody_signed_in(string data)
     {

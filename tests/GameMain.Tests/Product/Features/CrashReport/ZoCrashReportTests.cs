@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorvel.Product;
 using Quorvel.Ruk;
 using Vezzo;
@@ -89,5 +90,90 @@ public sealed class ZoCrashReportTests : ProductHostTest
         Assert.Empty(Reports());
         ZoCrashReport.OnUnHandledException(null, Escaped("two"));
         Assert.Equal(1, ZoCrashReport.QueuedCount);
+    }
+
+    [Fact]
+    public void A_record_of_an_ending_process_is_sent_at_once_on_its_thread_even_without_an_engine_there_and_only_once()
+    {
+        Start(HostProfile.AndroidWithHost);
+        new SceneObject("CrashReporter").AddComponent<ZoCrashReportScript>();
+        ZoCrashReport.OnUnHandledException(null, Escaped("survived"));
+
+        int worker = 0;
+        Engine? seen = Host.Engine;
+        Thread thread;
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread = new Thread(() =>
+            {
+                worker = Environment.CurrentManagedThreadId;
+                seen = Engine.Current;
+                ZoCrashReport.OnUnHandledException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("ending"), true));
+            });
+            thread.Start();
+        }
+        thread.Join();
+
+        Assert.Null(seen);
+        var sent = Assert.Single(Simulated.CallsTo("openProtocol"));
+        Assert.Equal(worker, sent.ThreadId);
+        Assert.StartsWith("ending\n", Error(sent.Arg<string>(0)));
+        // The earlier record still waits for the timer; the ending one is not sent again.
+        Assert.Equal(1, ZoCrashReport.QueuedCount);
+        Host.RunSeconds(3f);
+        Assert.Equal(["ending", "survived"], Reports().Select(r => Error(r).Split('\n')[0]));
+    }
+
+    private static string Error(string request) => ZoJson.Deserialize(request[(request.IndexOf('?') + 1)..])!.AsDictionary()!["error"].AsString()!;
+
+    [Theory]
+    [InlineData(CrashingChild.Escape.Worker, "CrashingChild")]
+    [InlineData(CrashingChild.Escape.Main, "CrashingChild.Run")]
+    public void An_exception_that_ends_a_real_process_reaches_the_host_before_the_end(CrashingChild.Escape escape, string thrownIn)
+    {
+        var requestFile = Path.Combine(Path.GetTempPath(), "crash-child-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            var (code, stderr) = RunChild(CrashingChild.Arguments(escape, requestFile));
+
+            Assert.NotEqual(0, code);
+            Assert.Contains("Unhandled exception.", stderr);
+            var requests = File.Exists(requestFile) ? File.ReadAllLines(requestFile) : [];
+            var report = Assert.Single(requests, r => r.StartsWith("quorvel://analysis/caughtu3dError?", StringComparison.Ordinal));
+            var error = Error(report);
+            Assert.StartsWith(CrashingChild.Message + "\n   at ", error);
+            Assert.Contains(thrownIn, error);
+        }
+        finally
+        {
+            File.Delete(requestFile);
+        }
+    }
+
+    /// <summary>Runs the test assembly as a program with <paramref name="args"/> and waits for its end.</summary>
+    private static (int Code, string StdErr) RunChild(string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(CrashingChild).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        // A guard against a child that hangs, not a measure of speed.
+        if (!child.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            child.Kill(entireProcessTree: true);
+            Assert.Fail("The child process did not end: " + stdout.Result + stderr.Result);
+        }
+        child.WaitForExit();
+        return (child.ExitCode, stderr.Result);
+    }
+
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 }

@@ -214,4 +214,34 @@ public sealed class BackKeyTests : ProductHostTest
         PressBack();
         Assert.Empty(calls);
     }
+
+    [Fact]
+    public void A_press_walks_the_handlers_it_began_with_when_a_handler_removes_others()
+    {
+        StartOn("A001");
+        Controller();
+        var module = TikoAndroidEscapeController.CurrentInstance!;
+        var calls = new List<string>();
+        object oldest = new(), middle = new(), newest = new();
+        module.AddExtraEscape(oldest, () => calls.Add("oldest"));
+        module.AddExtraEscape(middle, () => calls.Add("middle"));
+        module.AddExtraEscape(newest, () =>
+        {
+            calls.Add("newest");
+            module.RemoveExtraEscape(oldest);
+        });
+
+        PressBack();
+        Assert.Equal(["newest", "middle"], calls);
+        Assert.Single(Simulated.CallsTo("showExitGameDialog"));
+
+        calls.Clear();
+        module.AddExtraEscape(oldest, () =>
+        {
+            calls.Add("re-added");
+            module.RemoveExtraEscape(middle);
+        });
+        PressBack();
+        Assert.Equal(["re-added", "newest"], calls);
+    }
 }

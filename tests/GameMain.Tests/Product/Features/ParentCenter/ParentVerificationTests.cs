@@ -128,10 +128,33 @@ public sealed class ParentVerificationTests : ProductHostTest
     {
         var recording = new RecordingAndroidHost();
         Start(profile, recording);
+        new SceneObject(SimulatedAndroidHost.MessageReceiver).AddComponent<GateAnswerReceiver>();
         Gate.Show(Heard("passed"), Heard("refused"));
         Host.RunFrames(3);
         Assert.True(Gate.IsVerifyShow);
         Assert.Empty(_heard);
         Assert.Empty(recording.Calls);
+    }
+
+    [Fact]
+    public void Without_a_receiver_for_the_hosts_answer_the_gate_is_refused_rather_than_left_open()
+    {
+        var sim = new SimulatedAndroidHost { VerifyAnswer = "1" };
+        Start(HostProfile.AndroidWithHost, sim);
+        // The object the host addresses exists, but nothing on it takes the gate's answer.
+        var receiver = new SceneObject(SimulatedAndroidHost.MessageReceiver);
+        Gate.Show(Heard("passed"), Heard("refused"));
+
+        Assert.Equal(["refused"], _heard);
+        Assert.False(Gate.IsVerifyShow);
+        Assert.Empty(sim.CallsTo("showVerify"));
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("no receiver \"NativePluginEventHandler\""));
+
+        // Once the receiver is there, the next request opens the gate as usual.
+        _heard.Clear();
+        receiver.AddComponent<GateAnswerReceiver>();
+        Gate.Show(Heard("passed"), Heard("refused"));
+        RunUntilClosed();
+        Assert.Equal(["passed"], _heard);
     }
 }

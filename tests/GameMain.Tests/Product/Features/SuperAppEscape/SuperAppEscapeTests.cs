@@ -162,6 +162,20 @@ public sealed class SuperAppEscapeTests : EscapeTest
     }
 
     [Theory]
+    [InlineData(PlatformKind.IOS, "A001", 1)]
+    [InlineData(PlatformKind.Desktop, "A001", 2)]
+    [InlineData(PlatformKind.Android, "A001", 2)]
+    [InlineData(PlatformKind.Android, "A005", 3)]
+    public void The_request_names_the_platform_as_the_recommendation_service_numbers_it(PlatformKind platform, string channel, int number)
+    {
+        StartEscape(channel, facts: f => f.Platform = platform);
+        var module = Module();
+        module.StartRoutine(module.GetEscapeData());
+        RunUntil(() => Asked >= 1, "the request");
+        Assert.Contains($"\"platform\":{number},", Server.Requests.First(r => r.Path == "/" + Quorvel.Product.SuperAppEscape.ApiPath).BodyText, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("A005", "a5", "op", "a5")]
     [InlineData("A005", "", "op", "main")]
     [InlineData("A016", "a5", "op", "op")]

@@ -145,6 +145,26 @@ public sealed class OpenProtocolTests : ProductHostTest
     }
 
     [Theory]
+    [InlineData("{\"Status\":1,\"Message\":\"\",\"Data\":{\"ident\":\"u-778\",\"nickname\":\"Mia\"}}", "{\"Status\":1,\"Message\":\"\",\"Data\":\"***\"}")]
+    [InlineData("{\"status\":1,\"data\":[\"u-778\",\"Mia\"]}", "{\"status\":1,\"data\":\"***\"}")]
+    [InlineData("{\"Status\":1, \"Data\" : 20190514, \"nickname\":\"Mia\"}", "{\"Status\":1,\"Data\":\"***\",\"nickname\":\"***\"}")]
+    [InlineData("{\"Status\":1,\"Data\":{\"nickname\":\"Mia\"", "***")]
+    [InlineData("[\"u-778\",\"Mia\"]", "***")]
+    public void A_personal_reply_is_masked_whatever_its_data_holds(string reply, string logged)
+    {
+        var recording = StartRecording();
+        recording.ReplyTo("account/getUserInfo", reply);
+        OpenProtocol.Invoke("account/getUserInfo", null);
+        var info = Lines(LogLevel.Info);
+        int at = Array.IndexOf(info, "quorvel://account/getUserInfo");
+        Assert.Contains(logged, info[(at + 1)..]);
+        var log = string.Join("\n", AllLines());
+        Assert.DoesNotContain("Mia", log);
+        Assert.DoesNotContain("u-778", log);
+        Assert.DoesNotContain("20190514", log);
+    }
+
+    [Theory]
     [InlineData("base/getSharedPreferences", "{\"key\":\"child_package_list\"}")]
     [InlineData("base/setSharedPreferences", "{\"key\":\"back_panel_and_elect_app_data\",\"value\":\"{}\"}")]
     [InlineData("base/getMetaData", "{\"key\":\"plugin_admanager\"}")]

@@ -46,4 +46,46 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         Assert.True(p.Save(file, B("one")));
         Assert.Equal(B("one"), p.Load(file, false));
     }
+
+    /// <summary>Sets a value through the settings store on this provider, then reads it as the next start would.</summary>
+    private static string? SavedAndReadAtNextStart(string value)
+    {
+        AppSettings.PersistProvider = new ZoProductAppSettingsPersistantProvider();
+        AppSettings.Current.SetValue("kept", value);
+        RukTestReset.ResetAll();
+        AppSettings.PersistProvider = new ZoProductAppSettingsPersistantProvider();
+        return AppSettings.Current.GetString("kept", null);
+    }
+
+    [Fact]
+    public void On_an_android_device_without_the_host_class_the_settings_live_in_the_persistent_data_folder()
+    {
+        Start(HostProfile.AndroidWithoutClass);
+        var file = PathUtil.Build(Host.DataPath, ".appsettings");
+        Assert.Equal([file], new ZoProductAppSettingsPersistantProvider().FilePaths);
+        Assert.Equal("one", SavedAndReadAtNextStart("one"));
+        Assert.True(File.Exists(file));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_the_host_does_not_keep_is_a_failed_save_so_the_store_writes_its_own_file(bool keepsOtherBytes)
+    {
+        // The host drops every write, or keeps bytes other than those it was given.
+        Func<object?[], object?> write = a => keepsOtherBytes && a.ElementAtOrDefault(1) is byte[] b ? b[..^1] : null;
+        Start(HostProfile.AndroidWithHost);
+        var kept = new Dictionary<string, byte[]>();
+        Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, "writeToFilesDir", a =>
+        {
+            if (write(a) is byte[] stored) kept[(string)a[0]!] = stored;
+            return null;
+        });
+        Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, "checkFileInFilesDir", a => kept.ContainsKey((string)a[0]!));
+        Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, "readFromFilesDir", a => kept.GetValueOrDefault((string)a[0]!));
+
+        Assert.False(new ZoProductAppSettingsPersistantProvider().Save(".appsettings", B("x")));
+        Assert.Equal("one", SavedAndReadAtNextStart("one"));
+        Assert.True(File.Exists(PathUtil.Build(Host.DataPath, ".appsettings")));
+    }
 }
