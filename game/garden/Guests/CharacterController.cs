@@ -81,6 +81,9 @@ public abstract partial class CharacterController : Behaviour
     /// <summary>The state last played by a request; <c>NONE</c> before the first.</summary>
     public CharacterAnimationState CurrentAnimatorState => currentAnimatorState;
 
+    /// <summary>The resource path of the dandelion the guest floats under.</summary>
+    public string DandelionResourceLocation => dandelionResourceLocation;
+
     /// <summary>The audio source that plays the state sounds.</summary>
     public AudioSource? SoundSource => soundAudioSource;
 

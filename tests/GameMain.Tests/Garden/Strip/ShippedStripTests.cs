@@ -49,4 +49,31 @@ public sealed class ShippedStripTests : GardenSceneTest
         Assert.Equal(0f, cup.teaLevel);
         Assert.True(Clips.SoundLoads(GardenSceneTeaCupController.CupBackSound) > 0);
     }
+
+    [Fact]
+    public void A_guest_copied_out_of_the_strip_carries_one_working_pair_of_sources_and_the_present_silences_it()
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        Director.SelectCharacterStep();
+        Driver.Wait(2.5f);
+        CharacterUIControllerV2 item = CharacterPanelScrollRectController.Instance!.characterUIControllerList[0];
+        ReferencePositionChairController chair = Table.chairTransformList[0];
+        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
+        Driver.DragAlong([from, from + new Vector2(0f, 120f), Driver.ScreenPointOf(chair.SceneObject)], 20);
+        Driver.Wait(0.7f);
+
+        CharacterController guest = chair.currentCharacter!;
+        AudioSource[] sources = guest.SceneObject.GetComponents<AudioSource>();
+        Assert.Equal(2, sources.Length);
+        Assert.Same(sources[0], guest.SoundSource);
+        guest.StartShocking();
+        Assert.True(guest.SoundSource!.IsPlaying);
+
+        Driver.Wait(0.5f);
+        Director.CloseCharacterSound();
+        guest.PlayAnimation(CharacterAnimationState.Cheer);
+        Assert.Equal(CharacterAnimationState.Cheer, guest.CurrentAnimatorState);
+        Assert.False(guest.SoundSource.IsPlaying);
+    }
 }
