@@ -118,8 +118,11 @@ public sealed class GardenPlayThroughTests : GardenSceneTest
         var seen = new List<string>();
         var dandelions = new HashSet<DandelionController>();
         IReadOnlyList<string> dandelionTriggers = [];
+        GardenScenePartyObjectController pot = EngineObject.FindAll<GardenScenePartyObjectController>().Single(p => p.canMove);
+        float potMoved = 0f;
         Driver.AfterFrame = () =>
         {
+            potMoved = MathF.Max(potMoved, Vector3.Distance(pot.Transform.Position, pot.initialPosition));
             foreach (DandelionController d in dandelions)
                 if (EngineObject.IsAlive(d)) dandelionTriggers = d.GetComponent<Animator>()!.TriggerHistory.ToList();
             foreach (ReferencePositionChairController chair in ReferencePositionParentController.Instance?.chairTransformList ?? [])
@@ -138,6 +141,9 @@ public sealed class GardenPlayThroughTests : GardenSceneTest
         DandelionController dandelion = Assert.Single(dandelions);
         Assert.Equal(["float_with_character", "float_away"], dandelionTriggers);
         Assert.False(EngineObject.IsAlive(dandelion));
+        // The flower pot beside the walk gives way 0.2 units and comes back.
+        Assert.Equal(0.2f, potMoved, 0.01f);
+        Assert.Equal(pot.initialPosition, pot.Transform.Position);
         GardenScenePresentBoxController box = GardenScenePresentBoxController.Instance!;
         Assert.True(box.Pimpim!.SceneObject.ActiveSelf && box.PimpimCloth!.SceneObject.ActiveSelf);
         Assert.Equal(4, box.CheerCharacters.Count(f => f.SceneObject.ActiveSelf));

@@ -76,4 +76,27 @@ public sealed class ShippedStripTests : GardenSceneTest
         Assert.Equal(CharacterAnimationState.Cheer, guest.CurrentAnimatorState);
         Assert.False(guest.SoundSource.IsPlaying);
     }
+
+    [Fact]
+    public void A_guest_released_over_the_table_cloth_sits_down_on_the_counters_chair_at_once()
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        Director.SelectCharacterStep();
+        Driver.Wait(2.5f);
+        CharacterUIControllerV2 item = CharacterPanelScrollRectController.Instance!.characterUIControllerList[0];
+        ReferencePositionController cloth = Table.tableTransformList[0];
+        // A corner of the cloth, clear of the plate and the cups.
+        Vector2 over = Driver.ScreenPointOf(Aim.AtWorld(cloth.SceneObject, cloth.Transform.Position + new Vector3(0.45f, 0.02f, -0.35f)));
+        Assert.True(StripGuests.FindDrop(over, true, out RayHit hit, out int kind));
+        Assert.Equal(StripGuests.DroppedOnTable, kind);
+        Assert.Same(cloth.GetComponent<Collider>(), hit.Collider);
+
+        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
+        Driver.DragAlong([from, from + new Vector2(0f, 120f), over], 20);
+
+        CharacterController guest = Table.chairTransformList[0].currentCharacter!;
+        Assert.True(guest.isSitting);
+        Assert.False(guest.isTransiting);
+    }
 }
