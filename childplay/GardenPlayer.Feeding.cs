@@ -70,7 +70,7 @@ public static partial class GardenPlayer
     private static void PourByHand(PlayDriver child, Action<string> say)
     {
         ReferencePositionParentController table = ReferencePositionParentController.Instance!;
-        if (table.teaPotController is not { teaCupTargetCollider: { } area } pot) return;
+        if (table.teaPotController is not { teaCupTargetCollider: { } area } pot) throw new PlayDriverException("The tea pot has no area over the cups to be carried to.");
         List<GardenSceneTeaCupController> cups = Cups();
         bool CupBackEmpty() => cups.Any(c => c.container is { } m && m.SceneObject.ActiveSelf && c.teaLevel < 1f && !c.IsFilling);
         bool PotReady() => !pot.isAutoPouring && pot.canDrag && pot.teaLevel >= 1f && pot.GetComponent<Collider>() is { Enabled: true };
