@@ -112,7 +112,7 @@ public sealed class ChildPlay : IDisposable
 
         _driver.WaitUntil(() => Scenes.ActiveScene.Name == SceneType.Garden.ToStringScene() && GardenSceneGameManager.Instance is not null,
             StepPlay.Patience, "the garden");
-        GardenPlayer.Visit visit = GardenPlayer.Play(_driver);
+        GardenPlayer.Visit visit = GardenPlayer.Play(_driver, Tell);
         Tell($"{dessert} is served to {visit.Guests} guests ({visit.PiecesServed} pieces, {visit.TeasServed} cups of tea); the present is opened.");
 
         _driver.WaitUntil(() => Scenes.ActiveScene.Name == SceneType.Kitchen.ToStringScene() && BaseGameManager.CurrentGameManager is KitchenScene.KitchenSceneGameManager,

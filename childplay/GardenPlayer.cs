@@ -6,17 +6,34 @@ using Vezzo.Play;
 namespace Quorvel.ChildPlay;
 
 /// <summary>
-/// A child's visit to the tea party: dresses the table with a second cloth, invites a guest onto every
-/// chair, feeds each piece to a guest, ends the meal, opens the present and waits for the way back to the kitchen.
+/// A child's visit to the tea party: dresses the table with a second cloth, invites four guests (one onto
+/// its chair, two onto the floor to walk in, one into the air to float in), feeds each piece to a guest,
+/// serves the tea, carries the pot over the cups once, ends the meal, opens the present and waits for the
+/// finale and the way back to the kitchen. What the garden does in answer is told through <c>tell</c>.
 /// </summary>
-public static class GardenPlayer
+public static partial class GardenPlayer
 {
     /// <summary>What the visit did, for the runner's account.</summary>
     public sealed record Visit(int Guests, int PiecesServed, int TeasServed);
 
-    public static Visit Play(PlayDriver child)
+    // Spots of the garden the child drops guests on: floor left and right of the table, and the sky above it.
+    private static readonly Vector3 FloorLeftOfTable = new(-1.2f, 0f, -0.1f);
+    private static readonly Vector3 FloorRightOfTable = new(1.2f, 0f, -0.1f);
+    private static readonly Vector3 SkyAboveTable = new(0.4f, 1.8f, 0.95f);
+
+    public static Visit Play(PlayDriver child, Action<string>? tell = null)
     {
-        // Dressing: the list builds, a second table cloth is pulled onto the table, then confirm.
+        Action<string> say = tell ?? (_ => { });
+        DressTable(child, say);
+        int seated = InviteGuests(child, say);
+        (int served, int teas) = Feed(child, say);
+        OpenPresent(child, say);
+        return new Visit(seated, served, teas);
+    }
+
+    // The list builds, a second table cloth is pulled onto the table, then confirm.
+    private static void DressTable(PlayDriver child, Action<string> say)
+    {
         child.WaitUntil(() => OrnamentPanelControllerOldVersion.Instance is { } o
             && o.ornamentInstanceDictionary.Count == OrnamentSettings.TypeCount, StepPlay.Patience, "the ornament list");
         OrnamentPanelControllerOldVersion ornaments = OrnamentPanelControllerOldVersion.Instance!;
@@ -29,77 +46,79 @@ public static class GardenPlayer
         child.MoveTo(start + new Vector2(120f, 5f));
         child.MoveTo(child.ScreenPointOf(cloth.SceneObject));
         child.Release();
+        if (cloth.ornamentModel?.GetComponent<OrnamentController>() is { } model && cloth.changeOrnamentEffect is { } effect)
+        {
+            bool plays = effect.SceneObject.ActiveSelf && effect.GetComponent<ParticleSystem>() is { IsPlaying: true };
+            say($"table dressed with table cloth {model.ornamentIndexID}" + (plays ? "; its change effect plays" : ", without a change effect"));
+        }
         child.WaitUntil(() => confirm.Transform.LocalScale == Vector3.One, StepPlay.Patience, "the ornament confirm button");
         child.Tap(confirm);
+    }
 
-        // Invitation: a guest pulled up out of the strip onto each chair.
+    // A guest pulled up out of the strip for each chair: onto the chair itself, onto the floor on either side, and into the sky.
+    private static int InviteGuests(PlayDriver child, Action<string> say)
+    {
         GardenSceneUICanvasController canvas = GardenSceneUICanvasController.Instance!;
         child.WaitUntil(() => canvas.characterRectTransform!.SceneObject.ActiveSelf
             && CharacterPanelScrollRectController.Instance is { } s && s.characterUIControllerList.Count > 0, StepPlay.Patience, "the guest strip");
         child.Wait(0.5f);
-        List<ReferencePositionChairController> chairs = ReferencePositionParentController.Instance!.chairTransformList;
+        ReferencePositionParentController table = ReferencePositionParentController.Instance!;
+        List<ReferencePositionChairController> chairs = table.chairTransformList;
         List<CharacterUIControllerV2> items = CharacterPanelScrollRectController.Instance!.characterUIControllerList.ToList();
         for (int i = 0; i < chairs.Count && i < items.Count; i++)
         {
+            (Vector2 to, int kind) = DropSpot(child, table, i);
             Vector2 from = child.ReachablePointOf(items[i].SceneObject);
-            child.DragAlong([from, from + new Vector2(0f, 120f), child.ScreenPointOf(chairs[i].SceneObject)], 20);
+            child.DragAlong([from, from + new Vector2(0f, 120f), to], 20);
+            if (chairs[i].currentCharacter is { } guest) say(Arrival(guest, kind, i));
             child.Wait(0.7f);
         }
+        child.WaitUntil(() => chairs.All(c => c.currentCharacter is { isSitting: true, isTransiting: false }), StepPlay.Patience, "every guest on its chair");
         int seated = chairs.Count(c => c.currentCharacter is { isSitting: true });
         child.Tap(CharacterPanelControllerV2.Instance!.closeButtonTweener!.SceneObject);
+        return seated;
+    }
 
-        // Feeding: each piece of the serving to its own guest, until the end-eat button slides in.
-        GardenSceneGameManager director = GardenSceneGameManager.Instance!;
-        child.WaitUntil(() => director.dessertPieceControllerList.Length > 0, StepPlay.Patience, "the first serving's pieces");
-        // The pieces can be touched a little before the serving has landed and stopped wobbling.
-        child.Wait(0.55f);
-        // Pieces lying over each other are taken from the top, as a finger finds them; each goes to a guest
-        // free to eat, until the serving is gone and the end-eat button slides in.
-        SceneObject endEat = canvas.endEatButton!.SceneObject;
-        int served = 0, idle = 0;
-        CharacterController? FreeGuest() => chairs.Select(c => c.currentCharacter).FirstOrDefault(g => g is { isSitting: true, isEating: false, isDrinking: false });
-        while (!endEat.GetComponent<Image>()!.RaycastTarget)
+    private static (Vector2 Point, int Kind) DropSpot(PlayDriver child, ReferencePositionParentController table, int chair)
+    {
+        (Aim aim, int kind) = chair switch
         {
-            if (served > 4 * StepPlay.Patience / 60) throw new PlayDriverException($"After {served} pieces the serving is still not eaten up.");
-            var onPlate = director.dessertPieceControllerList.Where(p => EngineObject.IsAlive(p) && p.SceneObject.ActiveInHierarchy && p.Enabled).ToList();
-            var reachable = onPlate.Select(p => (Piece: p, Aim: FingerPoint.On(child, p.SceneObject))).FirstOrDefault(x => x.Aim is not null);
-            CharacterController? guest = FreeGuest();
-            if (reachable.Piece is null || guest is null)
-            {
-                if (++idle > StepPlay.Patience)
-                    throw new PlayDriverException($"Waited {idle} frames for a piece a finger can reach and a guest free to eat ({onPlate.Count} pieces on the plate).");
-                child.Frames(1);
-                continue;
-            }
-            idle = 0;
-            child.Drag(reachable.Aim!.Value, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 6);
-            served++;
-        }
-        // Tea: the pot fills the cups by itself; each full cup goes to a guest of its own.
-        int teas = 0;
-        List<GardenSceneTeaCupController> cups = ReferencePositionParentController.Instance!.teaCupControllerList
-            .Where(c => c.SceneObject.ActiveInHierarchy && c is not GardenSceneTeaPotController).ToList();
-        foreach (GardenSceneTeaCupController cup in cups)
-        {
-            child.WaitUntil(() => cup.canDrag && cup.teaLevel >= 1f, StepPlay.Patience, "a cup of tea to be poured");
-            // A guest still eating or drinking refuses a cup.
-            child.WaitUntil(() => FreeGuest() is not null, StepPlay.Patience, "a guest free to drink");
-            CharacterController guest = FreeGuest()!;
-            // A tall guest can stand in front of a cup; the child then leaves that cup.
-            if (FingerPoint.On(child, cup.SceneObject) is not { } at) continue;
-            child.Drag(at, child.ScreenPointOf(Aim.AtWorld(guest.SceneObject, guest.Transform.Position + new Vector3(0f, 0.4f, 0f))), 8);
-            if (cup.teaLevel == 0f) teas++;
-        }
+            1 when table.floorPositionBoxCollider is { } floor => (Aim.AtWorld(floor.SceneObject, FloorLeftOfTable), StripGuests.DroppedOnFloor),
+            2 when table.floorPositionBoxCollider is { } floor => (Aim.AtWorld(floor.SceneObject, FloorRightOfTable), StripGuests.DroppedOnFloor),
+            3 when table.airPositionBoxCollider is { } air => (Aim.AtWorld(air.SceneObject, SkyAboveTable), StripGuests.DroppedInAir),
+            _ => ((Aim)table.chairTransformList[chair].SceneObject, StripGuests.DroppedOnTable),
+        };
+        Vector2 point = child.ScreenPointOf(aim);
+        // The garden must take the drop the way the child means it, or the visit would tell what did not happen.
+        if (!StripGuests.FindDrop(point, true, out _, out int found) || found != kind)
+            throw new PlayDriverException($"A guest released at {aim} lands as drop {found}, not {kind}.");
+        return (point, kind);
+    }
 
-        child.Wait(0.5f);
-        child.Tap(endEat);
+    private static string Arrival(CharacterController guest, int kind, int chair) => kind switch
+    {
+        StripGuests.DroppedOnFloor => $"guest {guest.characterType} walks to chair {chair}",
+        StripGuests.DroppedInAir when guest.GetComponentInChildren<DandelionController>() is not null
+            => $"guest {guest.characterType} floats down under a dandelion to chair {chair}",
+        StripGuests.DroppedInAir => $"guest {guest.characterType} floats to chair {chair} without a dandelion",
+        _ => $"guest {guest.characterType} sits down on chair {chair}",
+    };
 
-        // The present: the box comes in and opens at the third tap.
+    // The box comes in and opens at the third tap; the mascot and the seated guests' figures cheer.
+    private static void OpenPresent(PlayDriver child, Action<string> say)
+    {
         GardenScenePresentBoxController box = GardenScenePresentBoxController.Instance!;
         child.WaitUntil(() => box.presentTransform is not null, StepPlay.Patience, "the present in the box");
         child.WaitUntil(() => box.Transform.LocalPosition == box.positionTweener!.toValue, StepPlay.Patience, "the present box to land");
         for (int i = 0; i < 3; i++) child.Tap(box.SceneObject);
+        if (box.Pimpim is { } mascot)
+        {
+            child.WaitUntil(() => mascot.TriggerHistory.Contains("Cheer") || SceneManager.Ins.isLoading, StepPlay.Patience, "the cheering finale");
+            List<string> figures = box.CheerCharacters.Where(f => f.SceneObject.ActiveSelf).Select(f => f.SceneObject.Name.Trim('_')).ToList();
+            bool dimmed = GardenScenePresentBoxPanelController.Instance?.background is { } background && background.Color.a > 0.5f;
+            say($"present finale: {(dimmed ? "the panel dims, " : "")}{(mascot.SceneObject.ActiveSelf ? "Pimpim" : "nobody")} cheers"
+                + (figures.Count > 0 ? " with " + string.Join(", ", figures) : " alone"));
+        }
         child.WaitUntil(() => SceneManager.Ins.isLoading, StepPlay.Patience, "the way back to the kitchen");
-        return new Visit(seated, served, teas);
     }
 }

@@ -180,4 +180,26 @@ public sealed class RunnerTests : IDisposable
         Assert.Equal(1, again);
         Assert.Contains("The child chooses Pudding (from the recipe book).", told);
     }
+
+    [Fact]
+    public void The_account_tells_the_guests_travel_the_tea_poured_by_hand_the_dressed_table_and_the_present_finale()
+    {
+        var (code, output, err) = Run("--dessert", "Pudding");
+        Assert.True(code == 0, err);
+        AssertInOrder(output,
+        [
+            "] table dressed with table cloth 1; its change effect plays",
+            " sits down on chair 0",
+            " walks to chair 1",
+            " walks to chair 2",
+            " floats down under a dandelion to chair 3",
+            "] tea poured by hand into cup 0",
+            "] present finale: the panel dims, Pimpim cheers with ",
+            "Pudding is served to 4 guests",
+        ]);
+        Assert.Matches(@"\] guest (Lolo|ChangJingLu|CiWei|HeMa|LaoShu|HuLi|TuZi|FengHou|Pimpim) walks to chair 1\r?\n", output);
+        Assert.DoesNotContain("sits down at once", output);
+        // Every sound the garden plays has its clip.
+        Assert.DoesNotContain("加载音频", output);
+    }
 }

@@ -81,10 +81,13 @@ public abstract partial class CharacterController : Behaviour
     /// <summary>The state last played by a request; <c>NONE</c> before the first.</summary>
     public CharacterAnimationState CurrentAnimatorState => currentAnimatorState;
 
+    /// <summary>The resource path of the dandelion the guest floats under.</summary>
+    public string DandelionResourceLocation => dandelionResourceLocation;
+
     /// <summary>The audio source that plays the state sounds.</summary>
     public AudioSource? SoundSource => soundAudioSource;
 
-    /// <summary>Takes the model, its joints and animator, adds the two audio sources and binds the sound behaviours.</summary>
+    /// <summary>Takes the model, its joints and animator, adds the two audio sources (a copy keeps the ones it was copied with) and binds the sound behaviours.</summary>
     protected override void OnCreated()
     {
         targetModel = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
@@ -93,8 +96,12 @@ public abstract partial class CharacterController : Behaviour
         characterUIFrameLocalScale = Transform.LocalScale;
         EatJoint = targetModel?.Find(EatJointPath);
         DrinkJoint = targetModel?.Find(DrinkJointPath);
-        soundAudioSource = SceneObject.AddComponent<AudioSource>();
-        voiceAudioSource = SceneObject.AddComponent<AudioSource>();
+        // A guest copied from a strip guest already carries that guest's two sources; it takes them as its
+        // own, so its first source is the one its sounds play on.
+        AudioSource[] copied = SceneObject.GetComponents<AudioSource>();
+        soundAudioSource = copied.Length > 0 ? copied[0] : SceneObject.AddComponent<AudioSource>();
+        voiceAudioSource = copied.Length > 1 ? copied[1] : SceneObject.AddComponent<AudioSource>();
+        voiceAudioSource.Stop();
         StopAnimationStateSoundEffect();
         if (animator is not null)
             foreach (CharacterSoundAnimationStateBehaviour b in animator.GetBehaviours<CharacterSoundAnimationStateBehaviour>())

@@ -26,8 +26,10 @@ public sealed class ShippedSoundTests : GameHostTest
         AudioManifestManagerV2.Ins.LoadAudioManifest();
 
         var loader = new TikoAssetBundleAudioLoader();
-        var wanted = GameSoundIds.Sounds.Select(id => ("sound", id, "zh"))
-            .Concat(GameSoundIds.Voices.SelectMany(id => new[] { ("voice", id, "zh"), ("voice", id, "en") }));
+        GameSoundIds.Found ids = GameSoundIds.Gather(Host.ContentPath);
+        // A stem completed at run time ("03005_" + tap) needs at least its first clip.
+        var wanted = ids.Sounds.Concat(ids.Stems.Select(stem => stem + "1")).Select(id => ("sound", id, "zh"))
+            .Concat(ids.Voices.SelectMany(id => new[] { ("voice", id, "zh"), ("voice", id, "en") }));
         var missing = wanted
             .Where(w => AudioManifestManagerV2.Ins.GetFilePath("quorvel", w.Item1, w.Item2, w.Item3) is null
                 || loader.Load("am://quorvel/" + w.Item1 + "/" + w.Item2, w.Item3) is not { Length: > 0f })
@@ -42,5 +44,19 @@ public sealed class ShippedSoundTests : GameHostTest
         AssetBundleManager.Ins!.LaunchTask!.WaitForWorker(TimeSpan.FromSeconds(10));
         Host.SettleWebTransfers();
         return true;
+    }
+
+    [Fact]
+    public void The_ids_are_gathered_from_the_code_the_content_and_the_fields_code_fills()
+    {
+        GameSoundIds.Found ids = GameSoundIds.Gather(Host.ContentPath);
+
+        // A constant of the tea cup, a text of a condiment template, the rabbit's run sound (its first id + 6), a voice, a stem.
+        Assert.Contains("10009", ids.Sounds);
+        Assert.Contains("03015", ids.Sounds);
+        Assert.Contains("10056", ids.Sounds);
+        Assert.Contains("v02056", ids.Voices);
+        Assert.Contains("03005_", ids.Stems);
+        Assert.DoesNotContain(ids.Sounds, id => id.StartsWith('v'));
     }
 }

@@ -91,10 +91,66 @@ public sealed class GardenPlayThroughTests : GardenSceneTest
         KitchenDessert(4);
         OpenGarden();
 
-        GardenPlayer.Visit visit = GardenPlayer.Play(Driver);
+        var told = new List<string>();
+        GardenPlayer.Visit visit = GardenPlayer.Play(Driver, told.Add);
 
         Assert.Equal(new GardenPlayer.Visit(4, 4, 2), visit);
         Assert.Equal("Pastivo", SceneManager.Ins.targetSceneAfterLoadingScene.ToStringScene());
+        string[] guests = Table.chairTransformList.Select(c => c.currentCharacter!.characterType.ToString()).ToArray();
+        Assert.Equal(
+        [
+            "table dressed with table cloth 1; its change effect plays",
+            $"guest {guests[0]} sits down on chair 0",
+            $"guest {guests[1]} walks to chair 1",
+            $"guest {guests[2]} walks to chair 2",
+            $"guest {guests[3]} floats down under a dandelion to chair 3",
+            "tea poured by hand into cup 0",
+            $"present finale: the panel dims, Pimpim cheers with {string.Join(", ", FiguresInListOrder(guests))}",
+        ], told);
     }
+
+    [Fact]
+    public void Guests_dropped_on_the_floor_and_in_the_air_travel_the_shipped_routes_and_the_present_finale_shows_the_mascot_and_their_figures()
+    {
+        SavvoManager.InitSavvo();
+        KitchenDessert(4);
+        OpenGarden();
+        var seen = new List<string>();
+        var dandelions = new HashSet<DandelionController>();
+        IReadOnlyList<string> dandelionTriggers = [];
+        GardenScenePartyObjectController pot = EngineObject.FindAll<GardenScenePartyObjectController>().Single(p => p.canMove);
+        float potMoved = 0f;
+        Driver.AfterFrame = () =>
+        {
+            potMoved = MathF.Max(potMoved, Vector3.Distance(pot.Transform.Position, pot.initialPosition));
+            foreach (DandelionController d in dandelions)
+                if (EngineObject.IsAlive(d)) dandelionTriggers = d.GetComponent<Animator>()!.TriggerHistory.ToList();
+            foreach (ReferencePositionChairController chair in ReferencePositionParentController.Instance?.chairTransformList ?? [])
+            {
+                if (chair.currentCharacter is not { isTransiting: true } guest) continue;
+                if (guest.GetComponentInChildren<DandelionController>() is { } d) dandelions.Add(d);
+                string state = guest.CurrentAnimatorState.ToString();
+                if (!seen.Contains(state)) seen.Add(state);
+            }
+        };
+
+        GardenPlayer.Play(Driver);
+
+        // On foot and under a dandelion, each trip ends with the jump onto the chair.
+        Assert.Subset(new HashSet<string> { "Walk", "Floating", "Landing", "JumpToChair" }, seen.ToHashSet());
+        DandelionController dandelion = Assert.Single(dandelions);
+        Assert.Equal(["float_with_character", "float_away"], dandelionTriggers);
+        Assert.False(EngineObject.IsAlive(dandelion));
+        // The flower pot beside the walk gives way 0.2 units and comes back.
+        Assert.Equal(0.2f, potMoved, 0.01f);
+        Assert.Equal(pot.initialPosition, pot.Transform.Position);
+        GardenScenePresentBoxController box = GardenScenePresentBoxController.Instance!;
+        Assert.True(box.Pimpim!.SceneObject.ActiveSelf && box.PimpimCloth!.SceneObject.ActiveSelf);
+        Assert.Equal(4, box.CheerCharacters.Count(f => f.SceneObject.ActiveSelf));
+        Assert.All(box.CheerCharacters, f => Assert.Contains("Cheer", f.TriggerHistory));
+    }
+
+    private static IEnumerable<string> FiguresInListOrder(string[] guests) => GardenScenePresentBoxController.Instance!.CheerCharacters
+        .Select(f => f.SceneObject.Name.Trim('_')).Where(guests.Contains);
 
 }

@@ -49,4 +49,54 @@ public sealed class ShippedStripTests : GardenSceneTest
         Assert.Equal(0f, cup.teaLevel);
         Assert.True(Clips.SoundLoads(GardenSceneTeaCupController.CupBackSound) > 0);
     }
+
+    [Fact]
+    public void A_guest_copied_out_of_the_strip_carries_one_working_pair_of_sources_and_the_present_silences_it()
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        Director.SelectCharacterStep();
+        Driver.Wait(2.5f);
+        CharacterUIControllerV2 item = CharacterPanelScrollRectController.Instance!.characterUIControllerList[0];
+        ReferencePositionChairController chair = Table.chairTransformList[0];
+        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
+        Driver.DragAlong([from, from + new Vector2(0f, 120f), Driver.ScreenPointOf(chair.SceneObject)], 20);
+        Driver.Wait(0.7f);
+
+        CharacterController guest = chair.currentCharacter!;
+        AudioSource[] sources = guest.SceneObject.GetComponents<AudioSource>();
+        Assert.Equal(2, sources.Length);
+        Assert.Same(sources[0], guest.SoundSource);
+        guest.StartShocking();
+        Assert.True(guest.SoundSource!.IsPlaying);
+
+        Driver.Wait(0.5f);
+        Director.CloseCharacterSound();
+        guest.PlayAnimation(CharacterAnimationState.Cheer);
+        Assert.Equal(CharacterAnimationState.Cheer, guest.CurrentAnimatorState);
+        Assert.False(guest.SoundSource.IsPlaying);
+    }
+
+    [Fact]
+    public void A_guest_released_over_the_table_cloth_sits_down_on_the_counters_chair_at_once()
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        Director.SelectCharacterStep();
+        Driver.Wait(2.5f);
+        CharacterUIControllerV2 item = CharacterPanelScrollRectController.Instance!.characterUIControllerList[0];
+        ReferencePositionController cloth = Table.tableTransformList[0];
+        // A corner of the cloth, clear of the plate and the cups.
+        Vector2 over = Driver.ScreenPointOf(Aim.AtWorld(cloth.SceneObject, cloth.Transform.Position + new Vector3(0.45f, 0.02f, -0.35f)));
+        Assert.True(StripGuests.FindDrop(over, true, out RayHit hit, out int kind));
+        Assert.Equal(StripGuests.DroppedOnTable, kind);
+        Assert.Same(cloth.GetComponent<Collider>(), hit.Collider);
+
+        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
+        Driver.DragAlong([from, from + new Vector2(0f, 120f), over], 20);
+
+        CharacterController guest = Table.chairTransformList[0].currentCharacter!;
+        Assert.True(guest.isSitting);
+        Assert.False(guest.isTransiting);
+    }
 }
