@@ -106,11 +106,13 @@ public sealed class ShippedSceneTests : KitchenTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_log_console_lives_on_in_development_builds_only_and_forwards_every_line_there(bool development)
+    public void The_log_console_lives_on_past_the_start_up_scene_in_development_builds_only_and_forwards_every_line_there(bool development)
     {
         Host.Engine.Facts.IsDevelopmentBuild = development;
         Host.Engine.Boot(Start);
         Host.RunFrames(1);
+        Scenes.Load(Welcome);
+        Host.RunFrames(2);
         EngineLog.Info("a line for the testers");
         Host.RunFrames(1);
 
@@ -174,6 +176,24 @@ public sealed class ShippedSceneTests : KitchenTest
         child.Wait(1f);
         Assert.False(steam.ActiveSelf);
         Assert.Equal(1f, oven.Transform.LocalScale.x, 3);
+    }
+
+    [Fact]
+    public void The_kitchen_gift_box_counts_its_taps_and_opens_on_the_third()
+    {
+        Host.Engine.Boot(Kitchen);
+        Host.RunFrames(2);
+        var gift = SceneObject.Find("SceneObjects/GiftBox")!.GetComponent<GiftBoxController>()!;
+        var child = new PlayDriver(Host.Engine);
+
+        for (int tap = 1; tap <= 3; tap++)
+        {
+            child.Tap(gift.GiftBoxObj!);
+            Assert.Equal(tap, gift.animator!.GetInteger("click_times"));
+        }
+        child.Wait(0.25f);
+        Assert.True(gift.animator!.GetCurrentStateInfo(0).IsName("Open"));
+        Assert.Equal(3, Info.Count(l => l == "click gift box"));
     }
 
     [Fact]
