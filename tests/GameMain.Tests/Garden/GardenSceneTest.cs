@@ -35,7 +35,8 @@ public abstract class GardenSceneTest : GameHostTest
         yield return ("Layers.json", File.ReadAllText(Path.Combine(root, "Layers.json")));
         yield return ("Scenes/花园场景.scene.json", File.ReadAllText(Path.Combine(root, "Scenes", "花园场景.scene.json")));
         string resources = Path.Combine(root, "Resources");
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(resources, "GardenScene"), "*", SearchOption.AllDirectories))
+        // The garden's own resources and the ones every scene shares (the back button).
+        foreach (string file in new[] { "GardenScene", "Common" }.SelectMany(d => Directory.EnumerateFiles(Path.Combine(resources, d), "*", SearchOption.AllDirectories)))
             yield return ("Resources/" + Path.GetRelativePath(resources, file).Replace('\\', '/'), File.ReadAllText(file));
     }
 

@@ -49,6 +49,30 @@ public sealed class SuperAppEscapeWindowTests : EscapeTest
     }
 
     [Fact]
+    public void The_shipped_hint_plays_its_click_frames_once_in_order_and_rests_on_the_first()
+    {
+        StartEscape();
+        SuperAppEscapeWindow.Open();
+        var window = SuperAppEscapeWindow.Ins!;
+        window.SetInfo(Data(), null);
+        var hint = window.SceneObject.GetComponentInChildren<SuperAppEscapeClicker>()!.GetComponent<ImageAnimation>()!;
+        Sprite[] frames = Assert.Single(hint.dataList, d => d.name == SuperAppEscapeClicker.AnimationName).sprites;
+        Assert.Equal(4, frames.Length);
+        var image = hint.GetComponent<Image>()!;
+
+        var shown = new List<Sprite?> { image.Sprite };
+        for (int i = 0; i < 60; i++)
+        {
+            Host.RunFrames(1);
+            if (shown.Count == 0 || shown[^1] != image.Sprite) shown.Add(image.Sprite);
+        }
+        // Played once from its first frame, then resting there until the pause is over.
+        Assert.Equal(frames[..3], shown.Take(3));
+        Assert.Same(frames[0], shown[^1]);
+        Assert.Equal(4, shown.Count);
+    }
+
+    [Fact]
     public void The_welcome_page_is_left_while_the_window_is_open_and_entered_again_after()
     {
         StartEscape();
