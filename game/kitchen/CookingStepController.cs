@@ -193,6 +193,9 @@ public abstract class CookingStepController : Behaviour
         DebugLogger.Log("Ending step procedure coroutine: " + GetType().Name);
     }
 
+    /// <summary>The one way a step reports that it cannot do part of its work; the step goes on or ends, it never throws.</summary>
+    public static void LogStepError(string message, SceneObject? obj = null) => DebugLogger.LogError(message, obj);
+
     private void RaycasterOff() => mainCameraController?.SwitchPhysicsRaycaster(false);
 
     // A step run outside the kitchen finds its sequence among its parents.
