@@ -66,7 +66,12 @@ public partial class MixerStepController
         egg.Transform.LocalPosition = EggFrom;
         egg.AddComponent<VOSKTweenPosition>().InitAutoDestroyComponent(EggFrom, EggTo, 0.7f, 0f, true, true);
         egg.SetActive(true);
-        var eggController = egg.GetComponent<EggIngredientController>()!;
+        if (egg.GetComponent<EggIngredientController>() is not { } eggController)
+        {
+            LogStepError("The egg cannot be cracked without its EggIngredientController: " + EggLocation);
+            Destroy(egg);
+            yield break;
+        }
         eggController.ResetEffectMixerStep();
         eggController.Reset(false, true);
         yield return new WaitSeconds(0.7f);
@@ -108,7 +113,12 @@ public partial class MixerStepController
         if (tool is null) yield break;
         PutOnBox(tool);
         tool.LocalScale = ToolScale;
-        var condiment = tool.SceneObject.GetComponent<CondimentIngredientBaseV2>()!;
+        if (tool.SceneObject.GetComponent<CondimentIngredientBaseV2>() is not { } condiment)
+        {
+            LogStepError("The pouring tool cannot pour without its CondimentIngredientBaseV2: " + condimentResourceLocation);
+            Destroy(tool.SceneObject);
+            yield break;
+        }
         condiment.targetColliderList = PowderDroppingCollider is null ? [] : [PowderDroppingCollider];
         IngredientBox?.SceneObject.GetComponent<VOSKTweenPosition>()?.Play();
         Play("03006");
