@@ -55,7 +55,7 @@ public partial class BrushStepController
             {
                 if (!int.TryParse(donut.SceneObject.Name, out int kind) || kind < 0 || kind >= donutTargetBrushProgress.Length)
                 {
-                    EngineLog.Error("Not a donut kind: " + donut.SceneObject.Name);
+                    LogStepError("Not a donut kind: " + donut.SceneObject.Name);
                     continue;
                 }
                 Destroy(donut.GetComponent<RigidBody>());

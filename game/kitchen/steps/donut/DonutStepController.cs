@@ -75,7 +75,7 @@ public partial class DonutStepController : CookingStepController
         if (GlobalGameState.currentDessertType == DessertType.Donut)
             stepActionList.Add(MainProcedure);
         else
-            DebugLogger.LogError("Current dessert doesn't require a donut step: " + GlobalGameState.currentDessertType);
+            LogStepError("Current dessert doesn't require a donut step: " + GlobalGameState.currentDessertType);
         yield return StartRoutine(base.StartStepProcedure(start, end, callBack));
     }
 

@@ -28,7 +28,7 @@ public partial class DoughAirHoleStepController
         var pin = pinObject?.GetComponent<RollingPinController>();
         if (pinObject is null || pin is null || PropsBox is null)
         {
-            DebugLogger.LogError("The air-hole step cannot roll without its pin and tool box");
+            LogStepError("The air-hole step cannot roll without its pin and tool box");
             yield break;
         }
         pinObject.SetParent(PropsBox, true);
@@ -89,7 +89,7 @@ public partial class DoughAirHoleStepController
         var slide = PropsBox?.GetComponent<VOSKTweenPosition>();
         if (fork is null || pattern is null || PropsBox is null || slide is null)
         {
-            DebugLogger.LogError("The air-hole step cannot stab without its fork, hole and tool box");
+            LogStepError("The air-hole step cannot stab without its fork, hole and tool box");
             yield break;
         }
         fork.SetParent(PropsBox, true);

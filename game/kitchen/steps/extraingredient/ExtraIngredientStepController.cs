@@ -63,7 +63,7 @@ public partial class ExtraIngredientStepController : CookingStepController
                 case "ExtraIngredients": break;
                 case "PizzaExtraIngredients": stepActionList.Add(AddPizzaExtraIngredientStep); break;
                 case "EggTartExtraIngredients": stepActionList.Add(AddEggTartExtraIngredientStep); break;
-                default: DebugLogger.LogError("Unrecognized method: " + action.methodName, SceneObject); break;
+                default: LogStepError("Unrecognized method: " + action.methodName, SceneObject); break;
             }
         }
         yield return null;

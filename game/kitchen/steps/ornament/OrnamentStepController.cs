@@ -48,7 +48,7 @@ public class OrnamentStepController : CookingStepController
         if (GlobalGameState.currentDessertType == DessertType.Cake)
             yield return StartRoutine(CakeOrnamentStep());
         else
-            DebugLogger.LogError("Current dessert doesn't require ornament step: " + GlobalGameState.currentDessertType);
+            LogStepError("Current dessert doesn't require ornament step: " + GlobalGameState.currentDessertType);
     }
 
     public IEnumerator CakeOrnamentStep()

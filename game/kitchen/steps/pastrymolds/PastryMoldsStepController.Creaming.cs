@@ -101,7 +101,7 @@ public partial class PastryMoldsStepController
         creamBowl = CommonFunctions.InstantiateResourceAtDefaultPosition(CreamBowlPath)?.GetComponent<BrushCreamBowlController>();
         if (creamBowl is null)
         {
-            EngineLog.Error("The cake cannot be creamed without " + CreamBowlPath);
+            LogStepError("The cake cannot be creamed without " + CreamBowlPath);
             yield break;
         }
         creamBowl.Transform.SetParent(generalParent, true);
@@ -204,7 +204,7 @@ public partial class PastryMoldsStepController
         }
         else
         {
-            EngineLog.Error("The brush bowl at the end of the creaming is not the cream bowl.");
+            LogStepError("The brush bowl at the end of the creaming is not the cream bowl.");
         }
         if (pastryParentCollider is not null) pastryParentCollider.Enabled = true;
         StopSpin();

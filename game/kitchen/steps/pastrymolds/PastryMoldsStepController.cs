@@ -110,7 +110,7 @@ public partial class PastryMoldsStepController : CookingStepController
         {
             if (action.methodName is null || !s_actionNumbers.TryGetValue(action.methodName, out int number))
             {
-                EngineLog.Error("Unrecognized method: " + action.methodName);
+                LogStepError("Unrecognized method: " + action.methodName);
                 continue;
             }
             stepActionList.Add(number switch

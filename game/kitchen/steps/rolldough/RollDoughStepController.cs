@@ -60,7 +60,7 @@ public class RollDoughStepController : CookingStepController
         var pin = rollingPinController;
         if (pin is null)
         {
-            DebugLogger.LogError("The roll-dough step has no rolling pin");
+            LogStepError("The roll-dough step has no rolling pin");
             yield break;
         }
         pin.SwitchRollingPin(true, PinSlideSeconds, 0f);
