@@ -65,6 +65,15 @@ public abstract class CookingStepController : Behaviour
 
     /// <summary>True once the last action has ended; a step may move <see cref="currentActionIndex"/> itself, so that alone cannot tell.</summary>
     public bool AreActionsDone { get; private set; }
+
+    /// <summary>The action the procedure runs now; null before the first and after the last.</summary>
+    public StepActionDelegate? RunningAction { get; private set; }
+
+    /// <summary>The running action's place in the list as the actions began (1 for the first), whatever the step does with <see cref="currentActionIndex"/>; 0 outside the actions.</summary>
+    public int RunningActionNumber { get; private set; }
+
+    /// <summary>The number of actions the procedure runs, fixed when the actions begin.</summary>
+    public int RunningActionCount { get; private set; }
     public Routine? cookingStepProcedureIEnumerator;
     public Routine? cookingStepActionIEnumerator;
 
@@ -147,14 +156,19 @@ public abstract class CookingStepController : Behaviour
         currentActionIndex = 0;
         AreActionsDone = false;
         // The list is read as it was when the actions began, so a change during the run cannot skip or repeat one.
-        foreach (StepActionDelegate? action in stepActionList.ToArray())
+        StepActionDelegate[] actions = stepActionList.ToArray();
+        RunningActionCount = actions.Length;
+        for (int position = 0; position < actions.Length; position++)
         {
+            StepActionDelegate? action = actions[position];
+            (RunningAction, RunningActionNumber) = (action, position + 1);
             DebugLogger.Log("Starting action " + action?.Method.Name);
             RaycasterOff();
             yield return StartStepAction(action);
             RaycasterOff();
             currentActionIndex++;
         }
+        (RunningAction, RunningActionNumber) = (null, 0);
         AreActionsDone = true;
 
         if (endEffect)
