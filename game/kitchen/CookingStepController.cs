@@ -150,7 +150,7 @@ public abstract class CookingStepController : Behaviour
     private IEnumerator StepProcedure()
     {
         DebugLogger.Log("Starting step procedure coroutine: " + GetType().Name);
-        RaycasterOff();
+        SwitchRaycaster(false);
         yield return StartRoutine(HeadSection());
 
         currentActionIndex = 0;
@@ -163,9 +163,9 @@ public abstract class CookingStepController : Behaviour
             StepActionDelegate? action = actions[position];
             (RunningAction, RunningActionNumber) = (action, position + 1);
             DebugLogger.Log("Starting action " + action?.Method.Name);
-            RaycasterOff();
+            SwitchRaycaster(false);
             yield return StartStepAction(action);
-            RaycasterOff();
+            SwitchRaycaster(false);
             currentActionIndex++;
         }
         (RunningAction, RunningActionNumber) = (null, 0);
@@ -173,7 +173,7 @@ public abstract class CookingStepController : Behaviour
 
         if (endEffect)
         {
-            RaycasterOff();
+            SwitchRaycaster(false);
             endEffect!.SceneObject.SetActive(true);
             SoundManager.Instance?.PlaySound(EndSound, 0f, true, false, false);
         }
@@ -210,7 +210,8 @@ public abstract class CookingStepController : Behaviour
     /// <summary>The one way a step reports that it cannot do part of its work; the step goes on or ends, it never throws.</summary>
     public static void LogStepError(string message, SceneObject? obj = null) => DebugLogger.LogError(message, obj);
 
-    private void RaycasterOff() => mainCameraController?.SwitchPhysicsRaycaster(false);
+    /// <summary>Lets touches reach the step's scene objects through the main camera, or stops them; the one switch every step uses.</summary>
+    protected void SwitchRaycaster(bool on) => mainCameraController?.SwitchPhysicsRaycaster(on);
 
     // A step run outside the kitchen finds its sequence among its parents.
     private CookingController? FindCookingController() => CookingController.Current ?? GetComponentInParent<CookingController>(true);

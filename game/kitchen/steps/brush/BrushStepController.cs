@@ -80,8 +80,6 @@ public partial class BrushStepController : CookingStepController
         yield return StartRoutine(base.StartStepProcedure(start, end, callBack));
     }
 
-    private void PointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private bool BrushDragged => brushController is not null && brushController.isDragging;
 
     private static ExtraIngredientPanelController? ToppingPanel()

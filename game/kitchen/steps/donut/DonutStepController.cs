@@ -166,7 +166,5 @@ public partial class DonutStepController : CookingStepController
         else slide?.PlayReverse();
     }
 
-    private void SwitchPointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private static void PlaySound(string id) => SoundManager.Instance?.PlaySound(id, 0f, true, false, false);
 }

@@ -55,7 +55,7 @@ public partial class DoughAirHoleStepController
     // One pass: the dough stretches one frame for every frame the child is rolling, until the pass's seconds are rolled.
     private IEnumerator RollPass(RollingPinController pin, float seconds, List<VOSKTweenBase> stretch, Vector3 hintReach)
     {
-        PointerEvents(true);
+        SwitchRaycaster(true);
         var hint = PropsBox?.GetComponent<IndicationController>();
         if (PropsBox?.Find("Tween")?.GetComponent<VOSKTweenPosition>() is { } hintTween)
         {
@@ -74,7 +74,7 @@ public partial class DoughAirHoleStepController
             yield return null;
         }
         if (hint is not null) hint.isIndicationCountingDown = false;
-        PointerEvents(false);
+        SwitchRaycaster(false);
         pin.EndRoll();
     }
 
@@ -109,7 +109,7 @@ public partial class DoughAirHoleStepController
         SlideSoundNow();
         yield return new WaitSeconds(1f);
 
-        PointerEvents(true);
+        SwitchRaycaster(true);
         if (mainCameraController?.camera is { } cam)
         {
             float height = (uiCanvasController?.canvasSize.y) ?? 0f;
@@ -119,7 +119,7 @@ public partial class DoughAirHoleStepController
         while (!isStepEnd) yield return null;
 
         uiCanvasController?.indicationPanelController?.StopAllIndications();
-        PointerEvents(false);
+        SwitchRaycaster(false);
         slide.Init(PropsBox.LocalPosition, home, 1f, 0f, true);
         SlideSoundNow();
 

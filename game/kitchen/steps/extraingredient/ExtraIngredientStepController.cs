@@ -86,6 +86,4 @@ public partial class ExtraIngredientStepController : CookingStepController
     public int GetEnabledColliderCount() => resultPastryColliderList.Count(c => c && c!.Enabled);
 
     private ExtraIngredientPanelController? Panel => (uiCanvasController ?? BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;
-
-    private void SwitchRaycaster(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
 }

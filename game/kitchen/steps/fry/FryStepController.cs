@@ -135,8 +135,6 @@ public partial class FryStepController : CookingStepController
 
     private BoilerCoverController? Drum => boilerCoverObj?.SceneObject.GetComponent<BoilerCoverController>();
 
-    private void SwitchRaycaster(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private static void StopLoop(AudioSource? source)
     {
         if (!source) return;

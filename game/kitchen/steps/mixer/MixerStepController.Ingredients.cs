@@ -55,12 +55,7 @@ public partial class MixerStepController
     /// <summary>An egg slides in; the child cracks it by tapping, and its content goes into the bowl.</summary>
     public IEnumerator BreakEggIngredient()
     {
-        var template = Library.Load<SceneObject>(EggLocation);
-        if (template is null)
-        {
-            DebugLogger.LogError("Cannot instantaite a null object: " + EggLocation);
-            yield break;
-        }
+        if (CommonFunctions.LoadTemplate(EggLocation) is not { } template) yield break;
         SceneObject egg = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         egg.Transform.SetParent(Transform, true);
         egg.Transform.LocalPosition = EggFrom;

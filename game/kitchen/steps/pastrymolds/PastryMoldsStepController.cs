@@ -142,8 +142,6 @@ public partial class PastryMoldsStepController : CookingStepController
     private float MoveCamera(Camera? marker)
         => marker is not null && mainCameraController is not null ? mainCameraController.TweenCamera(marker, CameraSeconds) : 0f;
 
-    private void PointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private static ExtraIngredientPanelController? ToppingPanel()
         => (BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;
 

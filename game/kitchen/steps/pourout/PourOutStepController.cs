@@ -126,10 +126,10 @@ public partial class PourOutStepController : CookingStepController
 
         preBox?.GetComponent<VOSKTweenPosition>()?.Play();
         SoundManager.Instance?.PlaySound(MoveSound, 0f, true, false, false);
-        mainCameraController?.SwitchPhysicsRaycaster(true);
+        SwitchRaycaster(true);
 
         while (times > 0) yield return null;
-        mainCameraController?.SwitchPhysicsRaycaster(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(0.5f);
 
         preBox?.GetComponent<VOSKTweenPosition>()?.PlayReverse();
