@@ -10,7 +10,6 @@ namespace KitchenScene;
 public class BrushStepBrushController : BrushToolController
 {
     private const float DraggingDistanceShare = 0.8f;
-    // A frame's sideways move below this share of the screen width sets no direction.
     private const string PickUpSound = "08011";
     private const string PutDownSound = "08012";
     private const string LeftTrigger = "left";
