@@ -55,18 +55,19 @@ public sealed class ChildPlay : IDisposable
     public void Dispose() => Scenes.ActiveChanged -= Told;
 
     private KitchenScene.CookingStepController? _actionsOf;
-    private int _actionTold = -1;
+    private int _actionTold;
 
-    // Each action of the running step as it begins.
+    // Each action of the running step as it begins, by its place in the procedure: a step may rewind
+    // its own action index (the cutting step does for every ingredient), which names no action.
     private void TellAction()
     {
         KitchenScene.CookingStepController? step = KitchenScene.CookingController.Current?.currentCookingStepController;
-        if (step is null || !EngineObject.IsAlive(step) || step.AreActionsDone) return;
-        if (step != _actionsOf) (_actionsOf, _actionTold) = (step, -1);
-        int index = step.currentActionIndex;
-        if (index == _actionTold || index < 0 || index >= step.stepActionList.Count) return;
-        _actionTold = index;
-        Tell($"  action {index + 1} of {step.stepActionList.Count}: {step.stepActionList[index].Method.Name}");
+        if (step is null || !EngineObject.IsAlive(step)) return;
+        if (step != _actionsOf) (_actionsOf, _actionTold) = (step, 0);
+        int number = step.RunningActionNumber;
+        if (number == 0 || number == _actionTold || step.RunningAction is not { } action) return;
+        _actionTold = number;
+        Tell($"  action {number} of {step.RunningActionCount}: {action.Method.Name}");
     }
 
     private void Tell(string line) => _output.WriteLine($"[frame {Clock.FrameCount,5} {Clock.Time,8:0.00} s] {line}");

@@ -21,7 +21,11 @@ public static class Runner
             errors.WriteLine($"error: the content folder '{options.ContentPath}' does not exist.");
             return 2;
         }
-        Directory.CreateDirectory(options.DataPath);
+        if (DataFolderProblem(options.DataPath) is { } problem)
+        {
+            errors.WriteLine($"error: the data folder '{options.DataPath}' cannot be used: {problem}");
+            return 2;
+        }
         var facts = new AppFacts
         {
             ContentPath = options.ContentPath,
@@ -30,13 +34,19 @@ public static class Runner
             TemporaryCachePath = Path.Combine(options.DataPath, "cache"),
         };
         TextWriter account = options.Quiet ? TextWriter.Null : output;
+        int seed = options.Seed ?? Environment.TickCount;
+        account.WriteLine($"Seed {seed}: run again with --seed {seed} to replay this run.");
         try
         {
             using var engine = new Engine(new EngineOptions
             {
                 Facts = facts,
                 LogWriter = e => account.WriteLine($"[frame {e.Frame,5} {Clock.Time,8:0.00} s] {e}"),
-                RandomSeed = Environment.TickCount,
+                RandomSeed = seed,
+                // A fast run replays frame for frame: background work ends on a fixed frame and the wall
+                // clock is the launch time moved on by the frames, not by the machine's speed.
+                WaitForBackgroundWork = !options.RealTime,
+                WallClock = options.RealTime ? new SystemWallClock() : new ManualWallClock(DateTimeOffset.UtcNow),
             });
             AnalyticsReport.Attach(engine, account);
             SoundReport.Attach(account);
@@ -53,9 +63,7 @@ public static class Runner
                     reported = true;
                     ReportStartup(account, Clock.FrameCount);
                 }
-                // Start-up work runs on worker threads in wall time; until it is done frames keep a
-                // device's pace so its frame counts mean what they would there.
-                if (options.RealTime || !AppInitializer.Initialized)
+                if (options.RealTime)
                 {
                     var due = TimeSpan.FromSeconds(Clock.FrameCount / 60.0) - pace.Elapsed;
                     if (due > TimeSpan.Zero) Thread.Sleep(due);
@@ -97,6 +105,23 @@ public static class Runner
         {
             errors.WriteLine($"error: bad content: {e.Message}");
             return 3;
+        }
+    }
+
+    // Made when missing, then written once, so a run never starts on a folder it cannot save progress in.
+    private static string? DataFolderProblem(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            string probe = Path.Combine(path, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

@@ -4,7 +4,8 @@ namespace Quorvel.App;
 
 /// <summary>The runner's command line, read once.</summary>
 public sealed record RunnerOptions(
-    string ContentPath, string DataPath, int? Frames, bool RealTime, bool Quiet, IReadOnlyList<DessertType>? Desserts, bool Help, string? Error)
+    string ContentPath, string DataPath, int? Frames, bool RealTime, bool Quiet, IReadOnlyList<DessertType>? Desserts, bool Help, string? Error,
+    int? Seed = null)
 {
     /// <summary>The recipe book's order, which <c>--dessert all</c> cooks in.</summary>
     public static readonly DessertType[] AllDesserts = Enum.GetValues<DessertType>();
@@ -17,6 +18,8 @@ public sealed record RunnerOptions(
           --realtime      pace frames at 60 Hz instead of as fast as possible
           --quiet         print only the summary: one line per dessert served
           --frames N      stop after N frames (a partial run; it fails only if a dessert asked for is not served by then)
+          --seed N        seed of the run's random numbers (default: taken from the clock); the account's first line
+                          states it, and the same seed, content and data replay the same account frame for frame
           --content DIR   content folder (default: the one shipped beside the runner)
           --help          this text
         Exit code 0 when every dessert asked for was served, 1 when the play stopped before that, 2 for a bad option, 3 for bad content.
@@ -26,7 +29,7 @@ public sealed record RunnerOptions(
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         string data = Path.GetFullPath(".play-data");
-        int? frames = null;
+        int? frames = null, seed = null;
         bool realTime = false, quiet = false, help = false;
         List<DessertType>? desserts = null;
         string? error = null;
@@ -42,6 +45,10 @@ public sealed record RunnerOptions(
                     if (int.TryParse(Next(), out int n) && n >= 0) frames = n;
                     else error = "--frames needs a whole number of frames";
                     break;
+                case "--seed":
+                    if (int.TryParse(Next(), out int s)) seed = s;
+                    else error = "--seed needs a whole number";
+                    break;
                 case "--dessert":
                     string? name = Next();
                     desserts ??= new List<DessertType>();
@@ -56,8 +63,8 @@ public sealed record RunnerOptions(
                 default: error = $"unknown option '{args[i]}'"; break;
             }
         }
-        if (error is not null) return new RunnerOptions(content, data, frames, realTime, quiet, desserts, help, error);
-        return new RunnerOptions(Path.GetFullPath(content), Path.GetFullPath(data), frames, realTime, quiet, desserts, help, null);
+        if (error is not null) return new RunnerOptions(content, data, frames, realTime, quiet, desserts, help, error, seed);
+        return new RunnerOptions(Path.GetFullPath(content), Path.GetFullPath(data), frames, realTime, quiet, desserts, help, null, seed);
 
         string Fail(string message)
         {

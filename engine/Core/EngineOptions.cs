@@ -15,6 +15,16 @@ public sealed class EngineOptions
     /// <summary>Frames an asynchronous scene load takes to reach 0.9.</summary>
     public int SceneLoadFrames { get; init; } = 3;
 
+    /// <summary>
+    /// When set, the main thread waits for background work it starts (a worker task's worker steps, the
+    /// read of a "file" address) before the frame goes on, so the frame on which that work ends does not
+    /// depend on the machine's speed and a run replays frame for frame. Off for runs paced in real time.
+    /// </summary>
+    public bool WaitForBackgroundWork { get; init; }
+
+    /// <summary>How long the main thread waits for one piece of background work before it lets the frames go on without it.</summary>
+    public static readonly TimeSpan BackgroundWaitLimit = TimeSpan.FromSeconds(30);
+
     /// <summary>When set, an exception in a component callback makes <see cref="Engine.Step"/> throw after the frame.</summary>
     public bool FailOnComponentException { get; init; }
 

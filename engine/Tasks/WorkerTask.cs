@@ -21,6 +21,7 @@ public sealed class WorkerTask : WaitCondition, IEnumerator
     private object? _handOver;
     private object? _current;
     private volatile bool _cancel;
+    private bool _outranLimit;
     private volatile int _state;
     private Engine? _engine;
 
@@ -96,6 +97,15 @@ public sealed class WorkerTask : WaitCondition, IEnumerator
         return RunMainSteps();
     }
 
+    // After one step has outrun the limit the task is looked at once a frame, as without the option, so
+    // a worker that waits for the main thread cannot hold the frame loop.
+    private void WaitForWorkerStep()
+    {
+        if (_engine?.Options.WaitForBackgroundWork != true || _outranLimit || _workerIdle.Wait(EngineOptions.BackgroundWaitLimit)) return;
+        _outranLimit = true;
+        EngineLog.Warning($"A worker step has run for more than {EngineOptions.BackgroundWaitLimit.TotalSeconds:0} s; the frame loop no longer waits for it.");
+    }
+
     private bool RunMainSteps()
     {
         while (true)
@@ -129,6 +139,9 @@ public sealed class WorkerTask : WaitCondition, IEnumerator
         _outcome = Outcome.None;
         _workerIdle.Reset();
         Task.Run(RunWorkerSteps);
+        // Waiting here, before the frame goes on, also puts whatever the step queues for the main thread
+        // (log lines, actions) in a fixed frame.
+        WaitForWorkerStep();
     }
 
     private void RunWorkerSteps()

@@ -132,8 +132,12 @@ public sealed partial class WebFetch : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_operation is not null) return _operation;
         _operation = new WebFetchOperation(this);
-        WebPump.For(Engine.RequireCurrent()).Add(this);
+        Engine engine = Engine.RequireCurrent();
+        WebPump.For(engine).Add(this);
         StartTransfer();
+        // A local read ends before the frame goes on, so it is published on a fixed frame.
+        if (engine.Options.WaitForBackgroundWork && Url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+            _transferred.Wait(EngineOptions.BackgroundWaitLimit);
         return _operation;
     }
 

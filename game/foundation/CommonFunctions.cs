@@ -71,15 +71,18 @@ public static partial class CommonFunctions
     /// </summary>
     public static Transform? InstantiateResourceAtDefaultPosition(string resourceLocation)
     {
-        var template = Library.Load<SceneObject>(resourceLocation);
-        if (template is null)
-        {
-            DebugLogger.LogError("Cannot instantaite a null object: " + resourceLocation);
-            return null;
-        }
+        if (LoadTemplate(resourceLocation) is not { } template) return null;
         var instance = EngineObject.Instantiate(template, DefaultPosition, Quaternion.Identity);
         instance.SetActive(true);
         return instance.Transform;
+    }
+
+    /// <summary>The object template at <paramref name="resourceLocation"/>; null, with the development error line, when there is none.</summary>
+    public static SceneObject? LoadTemplate(string resourceLocation)
+    {
+        var template = Library.Load<SceneObject>(resourceLocation);
+        if (template is null) DebugLogger.LogError("Cannot instantaite a null object: " + resourceLocation);
+        return template;
     }
 
     public static string[] GetCakeFruitList() => ["CaoMei", "YingTao", "BoLuo", "MangGuo", "MiHouTao", "PuTao", "XiGua"];

@@ -63,15 +63,7 @@ public partial class DataCollection : Behaviour
     {
         if (hasInitBefore) return;
         hasInitBefore = true;
-        try
-        {
-            SendOpenGameTime();
-        }
-        catch (FormatException e)
-        {
-            // A damaged stored day must not stop the welcome scene's start.
-            EngineLog.Exception(e, "LastOpenGameDay");
-        }
+        SendOpenGameTime();
         if (SavvoManager.LastPlayTime > 0) SendGameTotalTime();
     }
 
@@ -88,12 +80,15 @@ public partial class DataCollection : Behaviour
         }
     }
 
-    /// <summary>Counts today's launches (a new UTC date starts again at 1) and sends the count.</summary>
+    /// <summary>
+    /// Counts today's launches (a new UTC date starts again at 1) and sends the count. A stored day that
+    /// cannot be read counts as another day, so it is logged once and replaced by today.
+    /// </summary>
     public static void SendOpenGameTime()
     {
         DateTime now = WallClock.UtcNow.UtcDateTime;
         int count;
-        if (!SavvoManager.HasInt("LastOpenGameDay") || SavvoManager.LastOpenGameDay.Date != now.Date)
+        if (!SavvoManager.HasInt("LastOpenGameDay") || StoredOpenDay() != now.Date)
         {
             SavvoManager.LastOpenGameDay = now;
             count = 1;
@@ -104,6 +99,19 @@ public partial class DataCollection : Behaviour
         }
         SavvoManager.OpenGameTime = count;
         SendEvent(DataCollectionParam.日启动次数, count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static DateTime? StoredOpenDay()
+    {
+        try
+        {
+            return SavvoManager.LastOpenGameDay.Date;
+        }
+        catch (FormatException e)
+        {
+            EngineLog.Exception(e, "LastOpenGameDay");
+            return null;
+        }
     }
 
     public static void SendGameTotalTime() => SendEvent(DataCollectionParam.单次启动时长, PlayTimeBucket(SavvoManager.LastPlayTime));

@@ -65,6 +65,15 @@ public abstract class CookingStepController : Behaviour
 
     /// <summary>True once the last action has ended; a step may move <see cref="currentActionIndex"/> itself, so that alone cannot tell.</summary>
     public bool AreActionsDone { get; private set; }
+
+    /// <summary>The action the procedure runs now; null before the first and after the last.</summary>
+    public StepActionDelegate? RunningAction { get; private set; }
+
+    /// <summary>The running action's place in the list as the actions began (1 for the first), whatever the step does with <see cref="currentActionIndex"/>; 0 outside the actions.</summary>
+    public int RunningActionNumber { get; private set; }
+
+    /// <summary>The number of actions the procedure runs, fixed when the actions begin.</summary>
+    public int RunningActionCount { get; private set; }
     public Routine? cookingStepProcedureIEnumerator;
     public Routine? cookingStepActionIEnumerator;
 
@@ -141,25 +150,30 @@ public abstract class CookingStepController : Behaviour
     private IEnumerator StepProcedure()
     {
         DebugLogger.Log("Starting step procedure coroutine: " + GetType().Name);
-        RaycasterOff();
+        SwitchRaycaster(false);
         yield return StartRoutine(HeadSection());
 
         currentActionIndex = 0;
         AreActionsDone = false;
         // The list is read as it was when the actions began, so a change during the run cannot skip or repeat one.
-        foreach (StepActionDelegate? action in stepActionList.ToArray())
+        StepActionDelegate[] actions = stepActionList.ToArray();
+        RunningActionCount = actions.Length;
+        for (int position = 0; position < actions.Length; position++)
         {
+            StepActionDelegate? action = actions[position];
+            (RunningAction, RunningActionNumber) = (action, position + 1);
             DebugLogger.Log("Starting action " + action?.Method.Name);
-            RaycasterOff();
+            SwitchRaycaster(false);
             yield return StartStepAction(action);
-            RaycasterOff();
+            SwitchRaycaster(false);
             currentActionIndex++;
         }
+        (RunningAction, RunningActionNumber) = (null, 0);
         AreActionsDone = true;
 
         if (endEffect)
         {
-            RaycasterOff();
+            SwitchRaycaster(false);
             endEffect!.SceneObject.SetActive(true);
             SoundManager.Instance?.PlaySound(EndSound, 0f, true, false, false);
         }
@@ -193,7 +207,11 @@ public abstract class CookingStepController : Behaviour
         DebugLogger.Log("Ending step procedure coroutine: " + GetType().Name);
     }
 
-    private void RaycasterOff() => mainCameraController?.SwitchPhysicsRaycaster(false);
+    /// <summary>The one way a step reports that it cannot do part of its work; the step goes on or ends, it never throws.</summary>
+    public static void LogStepError(string message, SceneObject? obj = null) => DebugLogger.LogError(message, obj);
+
+    /// <summary>Lets touches reach the step's scene objects through the main camera, or stops them; the one switch every step uses.</summary>
+    protected void SwitchRaycaster(bool on) => mainCameraController?.SwitchPhysicsRaycaster(on);
 
     // A step run outside the kitchen finds its sequence among its parents.
     private CookingController? FindCookingController() => CookingController.Current ?? GetComponentInParent<CookingController>(true);

@@ -26,9 +26,10 @@ public partial class ExtraIngredientPanelController
         content?.DestroyAllChildren();
 
         int level = 100, increment = 0;
+        bool readable = false;
         if (isExtraIngredient)
         {
-            GetUnlockStatus(out level, out increment);
+            readable = TryGetUnlockStatus(out level, out increment);
             // Our own guard: a record past the cells of this load must not index beyond them.
             level = Math.Clamp(level, 0, ingredientCount);
             increment = Math.Clamp(increment, 0, ingredientCount - level);
@@ -69,11 +70,14 @@ public partial class ExtraIngredientPanelController
         yield return new WaitSeconds(ReadySeconds);
         SwitchScrollViewComponent(true);
         SwitchUserOperationFlagExcept(-1, true);
-        if (isExtraIngredient) ClearUnlockStatus();
+        // The record keeps what the cells showed: a record past them is saved clamped, an unreadable one as it is.
+        if (readable) SaveUnlockStatus(level + increment);
     }
 
     /// <summary>Level and increment of the current dessert's record; level 1 and increment 0 when it cannot be read.</summary>
-    public void GetUnlockStatus(out int level, out int increment)
+    public void GetUnlockStatus(out int level, out int increment) => TryGetUnlockStatus(out level, out increment);
+
+    private bool TryGetUnlockStatus(out int level, out int increment)
     {
         string record = RecordOf(GlobalGameState.currentDessertType);
         DebugLogger.Log("Unlock status value = " + record);
@@ -82,12 +86,14 @@ public partial class ExtraIngredientPanelController
             string[] fields = record.Split('|');
             level = int.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture);
             increment = int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+            return true;
         }
         catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
         {
             DebugLogger.LogError("Exception: " + e.Message + "\n" + e.StackTrace);
             level = 1;
             increment = 0;
+            return false;
         }
     }
 
@@ -183,24 +189,17 @@ public partial class ExtraIngredientPanelController
         _ => "",
     };
 
-    private static void ClearUnlockStatus()
+    // Clearing a record: the shown level, nothing left to show.
+    private static void SaveUnlockStatus(int level)
     {
-        try
+        switch (GlobalGameState.currentDessertType)
         {
-            switch (GlobalGameState.currentDessertType)
-            {
-                case DessertType.Pudding or DessertType.EggTart: SavvoManager.ClearEggTartAndPuddingUnlockStatus(); break;
-                case DessertType.Donut: SavvoManager.ClearDonutUnlockStatus(); break;
-                case DessertType.Cookie: SavvoManager.ClearCookieUnlockStatus(); break;
-                case DessertType.Bread: SavvoManager.ClearBreadUnlockStatus(); break;
-                case DessertType.Pizza: SavvoManager.ClearPizzaUnlockStatus(); break;
-                case DessertType.Cake: SavvoManager.ClearCakeUnlockStatus(); break;
-            }
-        }
-        catch (FormatException e)
-        {
-            // An unreadable record stays as it is; the load already used level 1.
-            DebugLogger.LogError("Exception: " + e.Message);
+            case DessertType.Pudding or DessertType.EggTart: SavvoManager.SetEggTartAndPuddingUnlockStatus(level, 0); break;
+            case DessertType.Donut: SavvoManager.SetDonutUnlockStatus(level, 0); break;
+            case DessertType.Cookie: SavvoManager.SetCookieUnlockStatus(level, 0); break;
+            case DessertType.Bread: SavvoManager.SetBreadUnlockStatus(level, 0); break;
+            case DessertType.Pizza: SavvoManager.SetPizzaUnlockStatus(level, 0); break;
+            case DessertType.Cake: SavvoManager.SetCakeUnlockStatus(level, 0); break;
         }
     }
 }

@@ -14,14 +14,28 @@ public sealed class RunnerTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, true);
     }
 
-    private (int Code, string Out, string Err) Run(params string[] args)
+    private (int Code, string Out, string Err) Run(params string[] args) => RunOn(Path.Combine(_root, "data"), args);
+
+    private (int Code, string Out, string Err) RunOn(string data, params string[] args)
     {
         // Each run is a fresh process start for the framework's process-wide state.
         RukTestReset.ResetAll();
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = Runner.Run(RunnerOptions.Parse([.. args, "--data", Path.Combine(_root, "data")]), o, e);
+        int code = Runner.Run(RunnerOptions.Parse([.. args, "--data", data]), o, e);
         return (code, o.ToString(), e.ToString());
+    }
+
+    // A data folder whose saved progress has the given desserts unlocked.
+    private string DataWithUnlocked(string name, params DessertType[] unlocked)
+    {
+        string data = Path.Combine(_root, name);
+        Directory.CreateDirectory(data);
+        char[] flags = "0000000".ToCharArray();
+        foreach (DessertType d in unlocked) flags[(int)d] = '1';
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            $$"""{ "ISSAVVOSET": { "string": "TRUE" }, "DESSERTUNLOCKSTATUSKEY": { "string": "{{new string(flags)}}" } }""");
+        return data;
     }
 
     private string Content(params (string Path, string Text)[] files)
@@ -55,8 +69,6 @@ public sealed class RunnerTests : IDisposable
     [Fact]
     public void The_start_up_scene_runs_the_framework_start_up_and_reports_its_modules_in_order_with_their_times()
     {
-        // The runner keeps a device's pace until start-up is done; 15 s leave the worker-thread launch
-        // room on a loaded machine.
         var (code, output, _) = Run("--frames", "900");
         Assert.Equal(0, code);
         string[] order =
@@ -112,6 +124,72 @@ public sealed class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void Two_runs_with_the_same_seed_content_and_data_tell_the_same_account_frame_for_frame()
+    {
+        var (code, first, _) = RunOn(Path.Combine(_root, "first"), "--seed", "5", "--frames", "2400");
+        var (again, second, _) = RunOn(Path.Combine(_root, "second"), "--seed", "5", "--frames", "2400");
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, again);
+        Assert.StartsWith("Seed 5: run again with --seed 5 to replay this run.", first);
+        Assert.Contains("Start-up complete after ", first);
+        Assert.Contains("Scene 'Pastivo' opens", first);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_run_without_a_seed_states_the_one_it_took()
+    {
+        var (code, output, _) = Run("--frames", "1");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Seed -?\d+: run again with --seed -?\d+ to replay this run\.\r?\n", output);
+    }
+
+    [Fact]
+    public void Every_step_names_each_action_as_it_runs_and_the_cutting_names_the_shredding()
+    {
+        var (code, output, err) = RunOn(DataWithUnlocked("pizza", DessertType.Pizza), "--dessert", "Pizza");
+        Assert.True(code == 0, err);
+
+        var steps = new List<(string Step, List<(int Number, int Count, string Name)> Actions)>();
+        foreach (string line in output.Split('\n'))
+        {
+            if (System.Text.RegularExpressions.Regex.Match(line, @"step \d+: (\w+) starts") is { Success: true } step)
+                steps.Add((step.Groups[1].Value, new()));
+            else if (System.Text.RegularExpressions.Regex.Match(line, @"action (\d+) of (\d+): (\w+)") is { Success: true } a)
+                steps[^1].Actions.Add((int.Parse(a.Groups[1].Value), int.Parse(a.Groups[2].Value), a.Groups[3].Value));
+        }
+        Assert.Equal(5, steps.Count);
+        Assert.All(steps, s =>
+        {
+            Assert.NotEmpty(s.Actions);
+            Assert.Equal(Enumerable.Range(1, s.Actions[0].Count), s.Actions.Select(a => a.Number));
+        });
+        var cutting = steps.Single(s => s.Step == "CuttingStepController").Actions;
+        Assert.Contains((11, 16, "ShredStep"), cutting);
+        Assert.Equal("LoadIngredientData", cutting[0].Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_data_folder_that_cannot_be_made_is_a_clear_error_and_code_2(bool isFile)
+    {
+        Directory.CreateDirectory(_root);
+        string file = Path.Combine(_root, "a-file");
+        File.WriteAllText(file, "");
+        // A file where the folder should be, or a file where one of its parents should be.
+        string data = isFile ? file : Path.Combine(file, "data");
+
+        var (code, output, err) = RunOn(data, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"error: the data folder '{data}' cannot be used: ", err);
+        Assert.DoesNotContain("   at ", err);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
     public void A_missing_content_folder_is_a_clear_error()
     {
         var (code, _, err) = Run("--content", Path.Combine(_root, "nowhere"));
@@ -147,6 +225,7 @@ public sealed class RunnerTests : IDisposable
     [InlineData(new[] { "--dessert" }, "--dessert needs a name")]
     [InlineData(new[] { "--dessert", "3" }, "unknown dessert '3'")]
     [InlineData(new[] { "--frames", "many" }, "--frames needs a whole number of frames")]
+    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number")]
     public void Bad_options_end_with_a_clear_message_and_code_2(string[] args, string expected)
     {
         var (code, output, err) = Run(args);
@@ -160,7 +239,7 @@ public sealed class RunnerTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--dessert NAME", "or all", "--data DIR", "--realtime", "--quiet", "--frames N" }) Assert.Contains(option, output);
+        foreach (string option in new[] { "--dessert NAME", "or all", "--data DIR", "--realtime", "--quiet", "--frames N", "--seed N" }) Assert.Contains(option, output);
     }
 
     [Theory]

@@ -33,6 +33,7 @@ public sealed class TestHost : IDisposable
             RandomSeed = options.RandomSeed,
             SceneLoadFrames = options.SceneLoadFrames,
             FailOnComponentException = options.FailOnComponentException,
+            WaitForBackgroundWork = options.WaitForBackgroundWork,
             AndroidHost = options.AndroidHost,
         });
     }

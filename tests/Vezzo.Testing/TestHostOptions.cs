@@ -25,4 +25,7 @@ public sealed class TestHostOptions
 
     /// <summary>On by default: a test fails when a component callback throws.</summary>
     public bool FailOnComponentException { get; init; } = true;
+
+    /// <summary>See <see cref="EngineOptions.WaitForBackgroundWork"/>.</summary>
+    public bool WaitForBackgroundWork { get; init; }
 }

@@ -23,7 +23,7 @@ public class VOSKTweenUV : VOSKTweenBase
 
     public override void PreStart()
     {
-        if (!useSameXValueToWidthAndHeight || material is null) return;
+        if (!useCurrentValueAsStartingValue || material is null) return;
         Vector2 scale = material.GetTextureScale(Material.MainTextureProperty);
         fromValue.x = scale.x;
         fromValue.y = scale.y;

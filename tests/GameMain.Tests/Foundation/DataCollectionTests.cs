@@ -48,11 +48,19 @@ public sealed class DataCollectionTests : GameHostTest
     }
 
     [Fact]
-    public void No_play_time_sends_no_play_time_event_and_a_damaged_day_does_not_stop_the_start()
+    public void A_damaged_day_counts_as_another_day_is_replaced_by_today_and_is_logged_once()
     {
         Prefs.SetString("LastOpenGameDay", "damaged!");
+        SavvoManager.OpenGameTime = 5;
         DataCollection.Instance.Init();
-        Assert.Empty(Sent());
+        Assert.Equal([Attribute("plenk002", "null周岁", "1")], Sent());
+        Assert.Single(Host.LogAt(LogLevel.Exception));
+        Assert.Equal(new DateTime(2026, 3, 1), SavvoManager.LastOpenGameDay.Date);
+
+        // The next launches of that install count on from the repaired day.
+        DataCollection.SendOpenGameTime();
+        DataCollection.SendOpenGameTime();
+        Assert.Equal([Attribute("plenk002", "null周岁", "2"), Attribute("plenk002", "null周岁", "3")], Sent());
         Assert.Single(Host.LogAt(LogLevel.Exception));
     }
 

@@ -37,6 +37,21 @@ public sealed class CookingStepControllerTests : KitchenTest
     }
 
     [Fact]
+    public void The_running_action_is_named_by_its_place_in_the_list_even_when_the_step_rewinds_its_index()
+    {
+        var step = MakeStep(withEndEffect: false);
+        step.PourRewinds = true;
+        Assert.Null(step.RunningAction);
+        RoutineRunner.Run(step.StartStepProcedure(null, null, null));
+        RunSeconds(1.5f);
+
+        Assert.Equal([0, -1, 0], step.IndexDuringActions);
+        Assert.Equal(["1/3 Mix", "2/3 Pour", "3/3 Bake"], step.RunningDuringActions);
+        Assert.Null(step.RunningAction);
+        Assert.Equal(0, step.RunningActionNumber);
+    }
+
+    [Fact]
     public void After_the_last_action_the_end_sound_plays_at_once_the_callbacks_at_one_second_the_end_at_two_and_the_clean_up_at_two_and_a_half()
     {
         var step = MakeStep(withEndEffect: true);

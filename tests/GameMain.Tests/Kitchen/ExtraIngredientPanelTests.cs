@@ -80,6 +80,7 @@ public sealed class ExtraIngredientPanelTests : KitchenTest
 
         Assert.All(Enumerable.Range(0, 7), i => Assert.False(Cell(i).isLocked));
         Assert.Equal(5, Clips.Sounds("06001"));
+        Assert.Equal("7|0|7", SavvoManager.GetEggTartAndPuddingUnlockStatus());
     }
 
     [Theory]

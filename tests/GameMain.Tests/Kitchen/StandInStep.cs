@@ -17,6 +17,12 @@ public sealed class StandInStep : CookingStepController
 
     public List<int> IndexDuringActions { get; } = new();
 
+    /// <summary>The running action as the base names it, noted at the start of each action.</summary>
+    public List<string> RunningDuringActions { get; } = new();
+
+    /// <summary>When set, "Pour" rewinds the action index as a step that reuses its actions per ingredient does.</summary>
+    public bool PourRewinds { get; set; }
+
     public float? LastActionEndedAt { get; private set; }
 
     public float? CleanedUpAt { get; private set; }
@@ -53,13 +59,18 @@ public sealed class StandInStep : CookingStepController
 
     private IEnumerator Mix() => Act(false);
 
-    private IEnumerator Pour() => Act(false);
+    private IEnumerator Pour()
+    {
+        if (PourRewinds) currentActionIndex = -1;
+        return Act(false);
+    }
 
     private IEnumerator Bake() => Act(true);
 
     private IEnumerator Act(bool last)
     {
         IndexDuringActions.Add(currentActionIndex);
+        RunningDuringActions.Add($"{RunningActionNumber}/{RunningActionCount} {RunningAction?.Method.Name}");
         yield return new WaitSeconds(ActionSeconds);
         if (last) LastActionEndedAt = Clock.Time;
     }

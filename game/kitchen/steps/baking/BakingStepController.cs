@@ -171,7 +171,5 @@ public class BakingStepController : CookingStepController
     // A step tried outside the kitchen finds its sequence among its parents.
     private Transform? PreviousResult() => (CookingController.Current ?? GetComponentInParent<CookingController>(true))?.GetStepResultTransform();
 
-    private void SwitchRaycaster(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private static void Play(string id) => SoundManager.Instance?.PlaySound(id, 0f, true, false, false);
 }

@@ -72,7 +72,7 @@ public class OvenModelController : Behaviour
         if (foodParent is null)
         {
             // Nothing reached the oven (no earlier result, or a template missing): the tray goes in empty.
-            EngineLog.Error("The oven has no food to bake.");
+            CookingStepController.LogStepError("The oven has no food to bake.");
         }
         else
         {
@@ -96,7 +96,7 @@ public class OvenModelController : Behaviour
             piece.LocalEulerAngles = Vector3.Zero;
             piece.LocalScale = foodScale;
             if (piece.SceneObject.GetComponent<IBakingModel>() is { } model) bakingTweeners.AddRange(model.InitBakingTweener(bakingTime));
-            else EngineLog.Error("The food in the oven has no bake look: " + piece.SceneObject.Name);
+            else CookingStepController.LogStepError("The food in the oven has no bake look: " + piece.SceneObject.Name);
             return;
         }
 
@@ -106,7 +106,7 @@ public class OvenModelController : Behaviour
             Transform piece = foodParent.GetChild(i);
             // A piece without a place on the tray keeps where it stood rather than stopping the bake.
             if (i < FoodPos.Count) piece.LocalPosition = FoodPos[i];
-            else EngineLog.Error("The oven tray has no place for piece " + i);
+            else CookingStepController.LogStepError("The oven tray has no place for piece " + i);
             piece.LocalScale = foodScale;
             if (piece.SceneObject.GetComponent<IBakingModels>() is { } model)
                 bakingTweeners.AddRange(model.InitBakingTweener(bakingTime, pudding && i < PuddingFirstLine));

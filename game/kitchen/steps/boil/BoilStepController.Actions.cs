@@ -29,9 +29,9 @@ public partial class BoilStepController
         EggIngredientController? egg = modelController?.ResetBreakEgg();
         if (egg is null) yield break;
         SoundManager.Instance?.PlayVoice("v02011");
-        Raycaster(true);
+        SwitchRaycaster(true);
         while (!egg.IsBreakEnd) yield return null;
-        Raycaster(false);
+        SwitchRaycaster(false);
         var eggResult = new SceneObject("EggResult").Transform;
         eggResult.SetParent(FoodBox, true);
         eggResult.LocalPosition = Vector3.Zero;
@@ -126,7 +126,7 @@ public partial class BoilStepController
         PropsBox?.SceneObject.GetComponent<VOSKTweenPosition>()?.Play();
         yield return new WaitSeconds(0.5f);
 
-        Raycaster(true);
+        SwitchRaycaster(true);
         condiment.canDrag = true;
         condiment.autoDestroy = true;
         condiment.distanceToCameraMultiplier = 1f;
@@ -154,7 +154,7 @@ public partial class BoilStepController
             while (condiment) yield return new WaitSeconds(0.5f);
         }
         if (powderCollider) powderCollider!.Enabled = false;
-        Raycaster(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(0.5f);
     }
 

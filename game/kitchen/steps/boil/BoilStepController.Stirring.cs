@@ -53,7 +53,7 @@ public partial class BoilStepController
         detector.SetModelController(modelController);
         if (modelController.ScoopParent is { ChildCount: > 0 } scoopParent) detector.SetTargetResult(scoopParent.GetChild(0));
         ProgressBarController? bar = uiCanvasController?.progressPanelController?.InitProgressBar(ProgressBarPlace);
-        Raycaster(true);
+        SwitchRaycaster(true);
         IndicationPanelController? hints = uiCanvasController?.indicationPanelController;
         hints?.StopAllIndications();
         if (camera is not null && hints is not null)
@@ -61,9 +61,7 @@ public partial class BoilStepController
             Vector3 at = camera.WorldToScreenPoint(StirCollider.Transform.Position);
             hints.StartIndication(new Vector2(at.x, at.y), HintTurn, HintScale, hints.circleIndicationController, true, true);
         }
-        var heat = modelController.SceneObject.AddComponent<AudioSource>();
-        heat.Clip = SoundManager.Instance?.LoadSound(HeatSound);
-        heat.Loop = true;
+        var heat = StepSounds.AddSource(modelController.SceneObject, HeatSound, loop: true);
         heat.Stop();
 
         while (detector.Progress < 1f)
@@ -82,6 +80,6 @@ public partial class BoilStepController
         bar?.Hide(0.5f);
         while (detector.isDragging) yield return null;
         hints?.StopAllIndications();
-        Raycaster(false);
+        SwitchRaycaster(false);
     }
 }

@@ -55,7 +55,7 @@ public partial class BoilStepController : CookingStepController
     public override void Reset()
     {
         base.Reset();
-        Raycaster(true);
+        SwitchRaycaster(true);
     }
 
     public override void SwitchCamera()
@@ -81,12 +81,8 @@ public partial class BoilStepController : CookingStepController
         yield return new WaitSeconds(1.5f);
         if (modelController is { } model && model.Transform.ChildCount > 0)
         {
-            fireSound = model.Transform.GetChild(0).SceneObject.AddComponent<AudioSource>();
-            fireSound.Clip = SoundManager.Instance?.LoadSound(FireSound);
-            fireSound.Loop = true;
+            fireSound = StepSounds.AddSource(model.Transform.GetChild(0).SceneObject, FireSound, loop: true);
             fireSound.Play();
         }
     }
-
-    private void Raycaster(bool on) => mainCameraController?.SwitchPhysicsRaycaster(on);
 }

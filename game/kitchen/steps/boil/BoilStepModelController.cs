@@ -76,12 +76,7 @@ public class BoilStepModelController : Behaviour
     /// <summary>A new egg slid in beside the pot, ready to be cracked without the filter; null when its template is missing.</summary>
     public EggIngredientController? ResetBreakEgg()
     {
-        var template = Library.Load<SceneObject>(EggTemplate);
-        if (template is null)
-        {
-            DebugLogger.LogError("Cannot instantaite a null object: " + EggTemplate);
-            return null;
-        }
+        if (CommonFunctions.LoadTemplate(EggTemplate) is not { } template) return null;
         var egg = Instantiate(template);
         egg.Transform.SetParent(Transform, true);
         egg.AddComponent<VOSKTweenPosition>().InitAutoDestroyComponent(EggFrom, EggTo, EggSlideSeconds, 0f, true, true);

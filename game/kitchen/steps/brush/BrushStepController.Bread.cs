@@ -53,17 +53,17 @@ public partial class BrushStepController
 
         brushController?.Init(chocolateBowl);
         LayOutBrushedBread();
-        PointerEvents(true);
+        SwitchRaycaster(true);
 
         while ((totalProgress = BreadProgress()) <= FirstSideThreshold) yield return new WaitSeconds(FirstSidePollSeconds);
         while (BrushDragged) yield return new WaitSeconds(ReleasePollSeconds);
 
-        PointerEvents(false);
+        SwitchRaycaster(false);
         resultParent!.SceneObject.AddComponent<VOSKTweenRotation>().Init(BreadTilt, BreadTurned, TurnSeconds, 0f, true);
         SoundManager.Instance?.PlaySound(TurnSound, 0f, true, false, false);
         shadow?.SceneObject.AddComponent<VOSKTweenRotation>().InitAutoDestroyComponent(shadow.LocalEulerAngles, ShadowTurned, TurnSeconds, 0f, true, false);
         yield return new WaitSeconds(TurnSeconds);
-        PointerEvents(true);
+        SwitchRaycaster(true);
 
         // The pieces keep their count from the first side: the second threshold is for both together.
         while (true)
@@ -75,7 +75,7 @@ public partial class BrushStepController
         }
         while (BrushDragged) yield return new WaitSeconds(ReleasePollSeconds);
 
-        PointerEvents(false);
+        SwitchRaycaster(false);
         if (brushController is not null) brushController.canDrag = false;
         if (chocolateBowl?.positionTweener is { } slide)
             slide.InitAutoDestroyComponent(chocolateBowl.Transform.LocalPosition, BreadBowlOut, SlideSeconds, 0f, true, false);
@@ -115,10 +115,10 @@ public partial class BrushStepController
 
         panel?.OpenPanel(PanelSeconds);
         yield return new WaitSeconds(0.5f);
-        PointerEvents(true);
+        SwitchRaycaster(true);
 
         while (currentExtraIngredientResult is null) yield return null;
-        PointerEvents(false);
+        SwitchRaycaster(false);
         panel?.ClosePanel(PanelSeconds);
         yield return new WaitSeconds(1f);
 

@@ -68,7 +68,7 @@ public partial class BrushStepController
             if (progress >= donuts.Length) break;
             yield return null;
         }
-        PointerEvents(false);
+        SwitchRaycaster(false);
         progressBarController?.Hide(BarSeconds);
 
         while (Input.TouchCount > 0) yield return null;

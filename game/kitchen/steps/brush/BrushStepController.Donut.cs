@@ -39,11 +39,10 @@ public partial class BrushStepController
 
         brushController?.Init(chocolateBowl);
         Transform? fried = (CookingController.Current ?? GetComponentInParent<CookingController>())?.GetStepResultTransform();
-        PointerEvents(true);
+        SwitchRaycaster(true);
         if (brushController is not null)
         {
-            brushSound = brushController.SceneObject.AddComponent<AudioSource>();
-            brushSound.Clip = SoundManager.Instance?.LoadSound(BreadBrushIngredientController.BrushClip);
+            brushSound = StepSounds.AddSource(brushController.SceneObject, BreadBrushIngredientController.BrushClip);
         }
 
         donutBrushControllerList = new List<DonutBrushIngredientController>();
@@ -55,7 +54,7 @@ public partial class BrushStepController
             {
                 if (!int.TryParse(donut.SceneObject.Name, out int kind) || kind < 0 || kind >= donutTargetBrushProgress.Length)
                 {
-                    EngineLog.Error("Not a donut kind: " + donut.SceneObject.Name);
+                    LogStepError("Not a donut kind: " + donut.SceneObject.Name);
                     continue;
                 }
                 Destroy(donut.GetComponent<RigidBody>());
@@ -66,13 +65,13 @@ public partial class BrushStepController
             fried.SetParent(Transform, true);
         }
         donutCount = donutBrushControllerList.Count;
-        PointerEvents(true);
+        SwitchRaycaster(true);
 
         while (DonutsShortOfTarget() > 0) yield return new WaitSeconds(DonutPollSeconds);
         DebugLogger.Log("Finished");
 
         while (BrushDragged) yield return null;
-        PointerEvents(false);
+        SwitchRaycaster(false);
         foreach (DonutBrushIngredientController painter in donutBrushControllerList) painter.SetToFinished();
         if (brushSound is not null) brushSound.Enabled = false;
         if (brushController?.GetComponent<Collider>() is { } brushCollider) brushCollider.Enabled = false;

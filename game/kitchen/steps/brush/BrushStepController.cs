@@ -74,13 +74,11 @@ public partial class BrushStepController : CookingStepController
                 stepActionList.Add(BreadMainProcedure);
                 break;
             default:
-                EngineLog.Error("Current dessert doesn't require a brush step: " + GlobalGameState.currentDessertType);
+                LogStepError("Current dessert doesn't require a brush step: " + GlobalGameState.currentDessertType);
                 break;
         }
         yield return StartRoutine(base.StartStepProcedure(start, end, callBack));
     }
-
-    private void PointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
 
     private bool BrushDragged => brushController is not null && brushController.isDragging;
 

@@ -38,7 +38,7 @@ public partial class CuttingStepController
         if (model is null)
         {
             // The ingredient on the board stays, so the following actions still have one to work on.
-            DebugLogger.LogError("Target ingredient cannot be loaded");
+            LogStepError("Target ingredient cannot be loaded");
             yield break;
         }
         if (currentIngredient) Destroy(currentIngredient!.SceneObject);
@@ -175,7 +175,7 @@ public partial class CuttingStepController
         var template = Library.Load<SceneObject>(path);
         if (template is null)
         {
-            DebugLogger.LogError("Resulting resource cannot be loaded: " + path);
+            LogStepError("Resulting resource cannot be loaded: " + path);
             currentIngredientResultPlate = null;
             return;
         }

@@ -45,13 +45,13 @@ public partial class CuttingStepController
         cuttingBoardData = document?.SelectSingleNode("CuttingBoard") as XmlElement;
         if (cuttingBoardData is null)
         {
-            DebugLogger.LogError("CuttingBoard data cannot be null");
+            LogStepError("CuttingBoard data cannot be null");
             yield break;
         }
         dishProcedureData = cuttingBoardData["DishProcedure"]?[GlobalGameState.currentDessertType.ToString()];
         if (dishProcedureData is null)
         {
-            DebugLogger.LogError("DishProcedureData cannot be null");
+            LogStepError("DishProcedureData cannot be null");
             yield break;
         }
 
@@ -67,11 +67,11 @@ public partial class CuttingStepController
             _ingredientActionElements.Add(elements);
             string name = entry.GetAttribute("name");
             var definition = IngredientDefinition(name);
-            if (definition is null) DebugLogger.LogError("Could not load ingredient data: " + name);
+            if (definition is null) LogStepError("Could not load ingredient data: " + name);
             for (int j = 0; definition?["Action" + j] is { } action; j++)
             {
                 string type = action.GetAttribute("type");
-                if (!s_actionTypes.TryGetValue(type, out var routine)) DebugLogger.LogError("Type is not supported: " + type);
+                if (!s_actionTypes.TryGetValue(type, out var routine)) LogStepError("Type is not supported: " + type);
                 else if (routine is not null)
                 {
                     stepActionList.Add(routine(this));

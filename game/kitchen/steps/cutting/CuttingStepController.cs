@@ -94,7 +94,7 @@ public partial class CuttingStepController : CookingStepController
         var template = Library.Load<SceneObject>(resourcesParentDirPath + PanelName);
         if (template is null)
         {
-            DebugLogger.LogError("Cutting panel cannot be loaded: " + resourcesParentDirPath + PanelName);
+            LogStepError("Cutting panel cannot be loaded: " + resourcesParentDirPath + PanelName);
             return;
         }
         var canvas = BaseUICanvasController.CurrentCanvasController?.Transform;

@@ -45,10 +45,10 @@ public partial class DonutStepController
     {
         yield return new WaitSeconds(StartSeconds);
         doughBallController?.Init();
-        SwitchPointerEvents(true);
+        SwitchRaycaster(true);
         while (doughBallController is not null && !doughBallController.isAnimationFinished)
             yield return new WaitSeconds(PollSeconds);
-        SwitchPointerEvents(false);
+        SwitchRaycaster(false);
         if (doughBallController is null) yield break;
         Transform ball = doughBallController.Transform;
         ball.SceneObject.AddComponent<VOSKTweenPosition>()
@@ -72,9 +72,9 @@ public partial class DonutStepController
             cutLineController.SetPosition(cut);
             cutLineController.SceneObject.SetActive(true);
             cutLineController.isLastDragSuccessful = false;
-            SwitchPointerEvents(true);
+            SwitchRaycaster(true);
             while (!cutLineController.isLastDragSuccessful) yield return new WaitSeconds(PollSeconds);
-            SwitchPointerEvents(false);
+            SwitchRaycaster(false);
             int freed = CutOrder[cut];
             cutLineController.isLastDragSuccessful = false;
             cutLineController.SceneObject.SetActive(false);
@@ -98,10 +98,10 @@ public partial class DonutStepController
             pieces[k]?.Init(() => rolled[index] = true, resultPlate, doughLocalPositionListOnResultPlate[k],
                 pieces[k]!.Transform.LocalScale * PieceGrowth, Vector3.Zero);
         }
-        SwitchPointerEvents(true);
+        SwitchRaycaster(true);
         for (int k = 0; k < pieces.Length; k++)
             while (pieces[k] is not null && !rolled[k]) yield return null;
-        SwitchPointerEvents(false);
+        SwitchRaycaster(false);
         // The plate's children end in piece order, whatever order the child rolled them in.
         foreach (DonutStepDoughPieceController? piece in pieces) piece?.Transform.SetAsLastSibling();
         yield return new WaitSeconds(MoveSeconds);
@@ -161,9 +161,9 @@ public partial class DonutStepController
                 dropped = true;
             }, null, null);
         hintObjTemp = dough.Transform;
-        SwitchPointerEvents(true);
+        SwitchRaycaster(true);
         while (!dropped) yield return null;
-        SwitchPointerEvents(false);
+        SwitchRaycaster(false);
         PlaySound(PressedSound);
         yield return new WaitSeconds(PressSeconds);
 
@@ -178,9 +178,9 @@ public partial class DonutStepController
             yield return new WaitSeconds(RockHintDelay);
             donut?.ResetClickHint(RockResultPlate);
         }
-        SwitchPointerEvents(true);
+        SwitchRaycaster(true);
         while (donut is not null && !donut.idDroppedSuccessfuly) yield return null;
-        SwitchPointerEvents(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(MoveSeconds);
     }
 

@@ -75,7 +75,7 @@ public partial class DonutStepController : CookingStepController
         if (GlobalGameState.currentDessertType == DessertType.Donut)
             stepActionList.Add(MainProcedure);
         else
-            DebugLogger.LogError("Current dessert doesn't require a donut step: " + GlobalGameState.currentDessertType);
+            LogStepError("Current dessert doesn't require a donut step: " + GlobalGameState.currentDessertType);
         yield return StartRoutine(base.StartStepProcedure(start, end, callBack));
     }
 
@@ -165,8 +165,6 @@ public partial class DonutStepController : CookingStepController
         if (state) slide?.Play();
         else slide?.PlayReverse();
     }
-
-    private void SwitchPointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
 
     private static void PlaySound(string id) => SoundManager.Instance?.PlaySound(id, 0f, true, false, false);
 }

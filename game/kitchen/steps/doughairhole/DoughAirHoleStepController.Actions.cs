@@ -28,7 +28,7 @@ public partial class DoughAirHoleStepController
         var pin = pinObject?.GetComponent<RollingPinController>();
         if (pinObject is null || pin is null || PropsBox is null)
         {
-            DebugLogger.LogError("The air-hole step cannot roll without its pin and tool box");
+            LogStepError("The air-hole step cannot roll without its pin and tool box");
             yield break;
         }
         pinObject.SetParent(PropsBox, true);
@@ -55,7 +55,7 @@ public partial class DoughAirHoleStepController
     // One pass: the dough stretches one frame for every frame the child is rolling, until the pass's seconds are rolled.
     private IEnumerator RollPass(RollingPinController pin, float seconds, List<VOSKTweenBase> stretch, Vector3 hintReach)
     {
-        PointerEvents(true);
+        SwitchRaycaster(true);
         var hint = PropsBox?.GetComponent<IndicationController>();
         if (PropsBox?.Find("Tween")?.GetComponent<VOSKTweenPosition>() is { } hintTween)
         {
@@ -74,7 +74,7 @@ public partial class DoughAirHoleStepController
             yield return null;
         }
         if (hint is not null) hint.isIndicationCountingDown = false;
-        PointerEvents(false);
+        SwitchRaycaster(false);
         pin.EndRoll();
     }
 
@@ -89,7 +89,7 @@ public partial class DoughAirHoleStepController
         var slide = PropsBox?.GetComponent<VOSKTweenPosition>();
         if (fork is null || pattern is null || PropsBox is null || slide is null)
         {
-            DebugLogger.LogError("The air-hole step cannot stab without its fork, hole and tool box");
+            LogStepError("The air-hole step cannot stab without its fork, hole and tool box");
             yield break;
         }
         fork.SetParent(PropsBox, true);
@@ -109,7 +109,7 @@ public partial class DoughAirHoleStepController
         SlideSoundNow();
         yield return new WaitSeconds(1f);
 
-        PointerEvents(true);
+        SwitchRaycaster(true);
         if (mainCameraController?.camera is { } cam)
         {
             float height = (uiCanvasController?.canvasSize.y) ?? 0f;
@@ -119,7 +119,7 @@ public partial class DoughAirHoleStepController
         while (!isStepEnd) yield return null;
 
         uiCanvasController?.indicationPanelController?.StopAllIndications();
-        PointerEvents(false);
+        SwitchRaycaster(false);
         slide.Init(PropsBox.LocalPosition, home, 1f, 0f, true);
         SlideSoundNow();
 

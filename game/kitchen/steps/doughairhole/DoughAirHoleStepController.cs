@@ -75,7 +75,5 @@ public partial class DoughAirHoleStepController : CookingStepController
         });
     }
 
-    private void PointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private void SlideSoundNow() => SoundManager.Instance?.PlaySound(SlideSound);
 }

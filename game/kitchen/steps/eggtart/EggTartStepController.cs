@@ -97,10 +97,10 @@ public class EggTartStepController : CookingStepController
 
             container.buttonIndication = fingerAnimator;
             container.TurnOnIndication();
-            mainCameraController?.SwitchPhysicsRaycaster(true);
+            SwitchRaycaster(true);
             while (!container.isEggTartFinished) yield return null;
 
-            mainCameraController?.SwitchPhysicsRaycaster(false);
+            SwitchRaycaster(false);
             if (container.inputCollider is not null) container.inputCollider.Enabled = false;
             mould.SetParent(plate, true);
             var move = mould.SceneObject.GetComponent<VOSKTweenPosition>() ?? mould.SceneObject.AddComponent<VOSKTweenPosition>();

@@ -53,13 +53,16 @@ public partial class ExtraIngredientStepController
         yield return new WaitSeconds(1.5f);
 
         Transform topping = currentExtraIngredientResult!;
-        // Piece k goes onto part k of the pizza; pieces beyond its parts stay with the topping and go with it.
-        for (int k = 0; topping.ChildCount > 0 && pizzaBase is not null && k < pizzaBase.ChildCount; k++)
-            topping.GetChild(0).SetParent(pizzaBase.GetChild(k), true);
+        // Piece k goes onto part k of the pizza; pieces beyond its parts stay on the topping, which goes with the pizza.
+        int parts = pizzaBase?.ChildCount ?? 0;
+        for (int k = 0; topping.ChildCount > 0 && k < parts; k++)
+            topping.GetChild(0).SetParent(pizzaBase!.GetChild(k), true);
+        bool keepExtras = topping.ChildCount > 0 && pizzaBase is not null;
+        if (keepExtras) topping.SetParent(pizzaBase, true);
 
         if (mainCameraController is not null) yield return new WaitSeconds(mainCameraController.MoveToPizzaDisplayCamera(CameraSeconds));
         cachedTransform = resultParent.ChildCount > 0 ? resultParent.GetChild(0) : null;
-        Destroy(topping.SceneObject);
+        if (!keepExtras) Destroy(topping.SceneObject);
     }
 
     /// <summary>A fruit dropped on the pizza: replaces an earlier one and falls onto the pizza.</summary>

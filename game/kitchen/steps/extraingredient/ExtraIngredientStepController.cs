@@ -63,7 +63,7 @@ public partial class ExtraIngredientStepController : CookingStepController
                 case "ExtraIngredients": break;
                 case "PizzaExtraIngredients": stepActionList.Add(AddPizzaExtraIngredientStep); break;
                 case "EggTartExtraIngredients": stepActionList.Add(AddEggTartExtraIngredientStep); break;
-                default: DebugLogger.LogError("Unrecognized method: " + action.methodName, SceneObject); break;
+                default: LogStepError("Unrecognized method: " + action.methodName, SceneObject); break;
             }
         }
         yield return null;
@@ -86,6 +86,4 @@ public partial class ExtraIngredientStepController : CookingStepController
     public int GetEnabledColliderCount() => resultPastryColliderList.Count(c => c && c!.Enabled);
 
     private ExtraIngredientPanelController? Panel => (uiCanvasController ?? BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;
-
-    private void SwitchRaycaster(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
 }

@@ -43,12 +43,7 @@ public class FanController : Behaviour, IPointerDownReceiver, IPointerUpReceiver
         isPushedDown = true;
         SoundManager.Instance?.PlaySound("03018_1", 0f, true, false, false);
         SoundManager.Instance?.PlaySound("03019", 0f, true, false, false);
-        if (!fanBlowingAudioSource)
-        {
-            fanBlowingAudioSource = SceneObject.AddComponent<AudioSource>();
-            fanBlowingAudioSource.Clip = SoundManager.Instance?.LoadSound("03020");
-            fanBlowingAudioSource.Loop = true;
-        }
+        if (!fanBlowingAudioSource) fanBlowingAudioSource = StepSounds.AddSource(SceneObject, "03020", loop: true);
         fanBlowingAudioSource!.Play();
         StartBlowAnimation();
     }

@@ -92,7 +92,7 @@ public class FanStepController : CookingStepController
         bar?.SetPercentage(0f);
         pushedDownTime = 0f;
         bool isBlowingEffectPlaying = false;
-        mainCameraController?.SwitchPhysicsRaycaster(true);
+        SwitchRaycaster(true);
 
         while (true)
         {
@@ -125,7 +125,7 @@ public class FanStepController : CookingStepController
         }
         while (fanController?.isPushedDown == true) yield return null;
 
-        mainCameraController?.SwitchPhysicsRaycaster(false);
+        SwitchRaycaster(false);
         foreach (Transform cup in ingredientParent!.Children)
             cup.Find(SteamName)?.SceneObject.SetActive(false);
         blowingEffect?.Stop();

@@ -19,14 +19,14 @@ public partial class FreezerStepController
         Vector2 pressedAt = Vector2.Zero;
         bool isDown = false;
         isPushedIn = false;
-        mainCameraController?.SwitchPhysicsRaycaster(true);
+        SwitchRaycaster(true);
         StartPushInIndication();
         while (true)
         {
             if (isPushedIn)
             {
                 Indications?.StopAllIndications();
-                mainCameraController?.SwitchPhysicsRaycaster(false);
+                SwitchRaycaster(false);
                 ModelController.PutInFood();
                 yield return new WaitSeconds(0.8f);
                 break;
@@ -60,7 +60,7 @@ public partial class FreezerStepController
         currentTime = 0f;
         float effectCurrent = 0.5f;
         bool earlySoundPlayed = false;
-        mainCameraController?.SwitchPhysicsRaycaster(true);
+        SwitchRaycaster(true);
         if (userInputIndicationPosition is not null)
             Indications?.StartCircleIndication(ScreenPointOf(userInputIndicationPosition), Vector3.Zero, new Vector3(1f, -1f, 1f), true, true);
 
@@ -82,7 +82,7 @@ public partial class FreezerStepController
             yield return null;
         }
         Indications?.StopAllIndications();
-        mainCameraController?.SwitchPhysicsRaycaster(false);
+        SwitchRaycaster(false);
         ModelController.IsAllowDrag = false;
         yield return new WaitSeconds(1f);
 

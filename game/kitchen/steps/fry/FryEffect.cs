@@ -18,9 +18,7 @@ public class FryEffect : Behaviour
     {
         if (putFoodEffct) putFoodEffct!.Stop();
         if (smokeEffct) smokeEffct!.Stop();
-        putFoodSound = SceneObject.AddComponent<AudioSource>();
-        putFoodSound.Clip = SoundManager.Instance?.LoadSound(SizzleSound);
-        putFoodSound.Loop = true;
+        putFoodSound = StepSounds.AddSource(SceneObject, SizzleSound, loop: true);
         putFoodSound.PlayOnAwake = false;
         return null;
     }

@@ -18,6 +18,8 @@ public partial class FryStepController
     private const string FlySound = "05012";
     private const string LandSound = "05016";
     private const string ColorKey = "_Color";
+    // The colour is scrubbed by the share of FryTime turned; its own length stays fixed whatever FryTime is.
+    private const float ColourSeconds = 5f;
 
     private static readonly Vector4 RawColor = new(255f, 255f, 255f, 0f);
     private static readonly Vector4 FriedColor = new(236f, 188f, 31f, 0f);
@@ -61,7 +63,7 @@ public partial class FryStepController
             var tween = piece.SceneObject.AddComponent<VOSKTweenColor>();
             tween.useShader = true;
             tween.shaderColorKey = ColorKey;
-            tween.Init(RawColor, FriedColor, FryTime, 0f, false);
+            tween.Init(RawColor, FriedColor, ColourSeconds, 0f, false);
             tweens.Add(tween);
         }
 

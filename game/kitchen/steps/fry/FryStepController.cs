@@ -96,7 +96,7 @@ public partial class FryStepController : CookingStepController
         fryPropsController?.HideResultChilds();
         yield return null;
         Transform? foodParent = CookingController.Current?.GetStepResultTransform();
-        if (foodParent is null) DebugLogger.LogError("The fryer has no pieces to fry", SceneObject);
+        if (foodParent is null) LogStepError("The fryer has no pieces to fry", SceneObject);
         foodParent?.SetParent(Transform, true);
         foodList = new List<Transform>();
         while (true)
@@ -134,8 +134,6 @@ public partial class FryStepController : CookingStepController
     public void OnStepDone() => isStepDone = true;
 
     private BoilerCoverController? Drum => boilerCoverObj?.SceneObject.GetComponent<BoilerCoverController>();
-
-    private void SwitchRaycaster(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
 
     private static void StopLoop(AudioSource? source)
     {

@@ -100,12 +100,7 @@ public class MixerIngredientContainer : Behaviour
     // A heap created in the bowl, at nothing until its tweens are scrubbed.
     private Transform? Heap(string location)
     {
-        var template = Library.Load<SceneObject>(location);
-        if (template is null)
-        {
-            DebugLogger.LogError("Cannot instantaite a null object: " + location);
-            return null;
-        }
+        if (CommonFunctions.LoadTemplate(location) is not { } template) return null;
         Transform heap = Instantiate(template, Vector3.Zero, Quaternion.Identity).Transform;
         heap.SetParent(Transform, true);
         heap.LocalPosition = HeapPosition;

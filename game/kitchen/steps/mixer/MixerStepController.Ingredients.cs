@@ -55,18 +55,18 @@ public partial class MixerStepController
     /// <summary>An egg slides in; the child cracks it by tapping, and its content goes into the bowl.</summary>
     public IEnumerator BreakEggIngredient()
     {
-        var template = Library.Load<SceneObject>(EggLocation);
-        if (template is null)
-        {
-            DebugLogger.LogError("Cannot instantaite a null object: " + EggLocation);
-            yield break;
-        }
+        if (CommonFunctions.LoadTemplate(EggLocation) is not { } template) yield break;
         SceneObject egg = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         egg.Transform.SetParent(Transform, true);
         egg.Transform.LocalPosition = EggFrom;
         egg.AddComponent<VOSKTweenPosition>().InitAutoDestroyComponent(EggFrom, EggTo, 0.7f, 0f, true, true);
         egg.SetActive(true);
-        var eggController = egg.GetComponent<EggIngredientController>()!;
+        if (egg.GetComponent<EggIngredientController>() is not { } eggController)
+        {
+            LogStepError("The egg cannot be cracked without its EggIngredientController: " + EggLocation);
+            Destroy(egg);
+            yield break;
+        }
         eggController.ResetEffectMixerStep();
         eggController.Reset(false, true);
         yield return new WaitSeconds(0.7f);
@@ -108,7 +108,12 @@ public partial class MixerStepController
         if (tool is null) yield break;
         PutOnBox(tool);
         tool.LocalScale = ToolScale;
-        var condiment = tool.SceneObject.GetComponent<CondimentIngredientBaseV2>()!;
+        if (tool.SceneObject.GetComponent<CondimentIngredientBaseV2>() is not { } condiment)
+        {
+            LogStepError("The pouring tool cannot pour without its CondimentIngredientBaseV2: " + condimentResourceLocation);
+            Destroy(tool.SceneObject);
+            yield break;
+        }
         condiment.targetColliderList = PowderDroppingCollider is null ? [] : [PowderDroppingCollider];
         IngredientBox?.SceneObject.GetComponent<VOSKTweenPosition>()?.Play();
         Play("03006");

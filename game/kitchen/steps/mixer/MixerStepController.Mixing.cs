@@ -126,12 +126,7 @@ public partial class MixerStepController
 
     private SceneObject? CreateDough()
     {
-        var template = Library.Load<SceneObject>(DoughLocation);
-        if (template is null)
-        {
-            DebugLogger.LogError("Cannot instantaite a null object: " + DoughLocation);
-            return null;
-        }
+        if (CommonFunctions.LoadTemplate(DoughLocation) is not { } template) return null;
         SceneObject dough = Instantiate(template);
         dough.Transform.SetParent(FoodContainer, true);
         dough.Transform.LocalPosition = Vector3.Zero;

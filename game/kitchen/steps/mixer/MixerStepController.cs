@@ -130,8 +130,6 @@ public partial class MixerStepController : CookingStepController
         return mainCameraController.TweenCamera(marker, CameraSeconds);
     }
 
-    private void SwitchRaycaster(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private static void Play(string id) => SoundManager.Instance?.PlaySound(id, 0f, true, false, false);
 
     private static void Voice(string id) => SoundManager.Instance?.PlayVoice(id, 0f, true, false);

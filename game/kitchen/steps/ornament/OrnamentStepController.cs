@@ -48,7 +48,7 @@ public class OrnamentStepController : CookingStepController
         if (GlobalGameState.currentDessertType == DessertType.Cake)
             yield return StartRoutine(CakeOrnamentStep());
         else
-            DebugLogger.LogError("Current dessert doesn't require ornament step: " + GlobalGameState.currentDessertType);
+            LogStepError("Current dessert doesn't require ornament step: " + GlobalGameState.currentDessertType);
     }
 
     public IEnumerator CakeOrnamentStep()
@@ -66,12 +66,12 @@ public class OrnamentStepController : CookingStepController
             collider.Center = CakeColliderCentre;
         }
 
-        // Under the general parent, so the holder goes with the step.
+        // Under the general parent, so the holder goes with the step; its slide is given in world space.
         Transform? holder = CommonFunctions.InstantiateResourceAtDefaultPosition(OrnamentHolder);
         if (holder is not null)
         {
             holder.SetParent(generalParent, true);
-            holder.SceneObject.AddComponent<VOSKTweenPosition>().Init(HolderFrom, HolderTo, SlideSeconds, 0f, true);
+            holder.SceneObject.AddComponent<VOSKTweenWorldPosition>().Init(HolderFrom, HolderTo, SlideSeconds, 0f, true);
         }
         yield return new WaitSeconds(SlideSeconds);
         yield return new WaitSeconds(StandStillSeconds);

@@ -31,15 +31,6 @@ public class BreadBrushIngredientController : BrushIngredientController
 
     private void PlayBrushSound()
     {
-        if (brushSound is null)
-        {
-            brushSound = SceneObject.AddComponent<AudioSource>();
-            brushSound.Clip = SoundManager.Instance?.LoadSound(BrushClip);
-            brushSound.Play();
-        }
-        else if (!brushSound.IsPlaying)
-        {
-            brushSound.Play();
-        }
+        StepSounds.KeepPlaying(ref brushSound, SceneObject, BrushClip);
     }
 }

@@ -37,16 +37,7 @@ public class BrushCreamBowlController : BrushBowlController
     /// <summary>Plays the creaming sound "09002_1" on the bowl's own source, made the first time.</summary>
     public void PlayBrushSound()
     {
-        if (brushSound is null)
-        {
-            brushSound = SceneObject.AddComponent<AudioSource>();
-            brushSound.Clip = SoundManager.Instance?.LoadSound(CreamBrushSound);
-            brushSound.Play();
-        }
-        else if (!brushSound.IsPlaying)
-        {
-            brushSound.Play();
-        }
+        StepSounds.KeepPlaying(ref brushSound, SceneObject, CreamBrushSound);
     }
 
     public void StopBrushSound()

@@ -10,8 +10,6 @@ namespace KitchenScene;
 public class BrushStepBrushController : BrushToolController
 {
     private const float DraggingDistanceShare = 0.8f;
-    // A frame's sideways move below this share of the screen width sets no direction.
-    private const float DirectionThreshold = 0.005f;
     private const string PickUpSound = "08011";
     private const string PutDownSound = "08012";
     private const string LeftTrigger = "left";
@@ -66,17 +64,7 @@ public class BrushStepBrushController : BrushToolController
     protected override void OnFrame()
     {
         if (!isDragging) return;
-        draggingIntervalCountDown -= Clock.DeltaTime;
-        Vector3 pointer = Input.PointerPosition;
-        float dx = pointer.x - lastMousePosition.x;
-        lastMousePosition = pointer;
-        if (MathF.Abs(dx) > Screen.Width * DirectionThreshold)
-        {
-            if (dx < 0f) hasDraggedLeft = true;
-            else hasDraggedRight = true;
-        }
-        if (draggingIntervalCountDown >= 0f) return;
-        draggingIntervalCountDown = draggingIntervalLength;
+        if (!BrushBeat.Step(ref draggingIntervalCountDown, draggingIntervalLength, ref lastMousePosition, Input.PointerPosition, ref hasDraggedLeft, ref hasDraggedRight)) return;
         if (hasDraggedLeft && !isPlayingLeft)
         {
             isPlayingLeft = true;

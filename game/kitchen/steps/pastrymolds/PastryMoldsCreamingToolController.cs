@@ -42,8 +42,7 @@ public class PastryMoldsCreamingToolController : BrushToolController
         canDrag = false;
         cakePieceControllerList = cakePieces;
         spatulaCamera = KitchenSceneMainCameraController.Instance?.camera;
-        operationSound = SceneObject.AddComponent<AudioSource>();
-        operationSound.Clip = SoundManager.Instance?.LoadSound(CreamingSound);
+        operationSound = StepSounds.AddSource(SceneObject, CreamingSound);
         foreach (CakeBrushIngredientController piece in cakePieceControllerList) piece.brushSound = operationSound;
     }
 

@@ -55,16 +55,7 @@ public partial class PastryMoldsStepController
         {
             turned += SpinTurnsPerSecond * 360f * Clock.DeltaTime;
             pastryParent.LocalEulerAngles = start + new Vector3(0f, turned, 0f);
-            if (pastryParentRotateSound is null)
-            {
-                pastryParentRotateSound = pastryParent.SceneObject.AddComponent<AudioSource>();
-                pastryParentRotateSound.Clip = SoundManager.Instance?.LoadSound(SpinSound);
-                pastryParentRotateSound.Play();
-            }
-            else if (!pastryParentRotateSound.IsPlaying)
-            {
-                pastryParentRotateSound.Play();
-            }
+            StepSounds.KeepPlaying(ref pastryParentRotateSound, pastryParent.SceneObject, SpinSound);
             yield return null;
         }
     }
@@ -90,18 +81,18 @@ public partial class PastryMoldsStepController
 
         yield return new WaitSeconds(MoveCamera(mainCameraController?.cakeSlide));
         SwitchSpinArrowIndication(true);
-        PointerEvents(true);
+        SwitchRaycaster(true);
         if (pastryParentCollider is not null) pastryParentCollider.Enabled = false;
         while (isSpinArrowOn) yield return null;
 
-        PointerEvents(false);
+        SwitchRaycaster(false);
         pastryParent?.SceneObject.AddComponent<VOSKTweenRotation>();
         if (pastryParent is not null) pastryParent.LocalEulerAngles = Value("pastryParentRotation").ParseToVector3();
 
         creamBowl = CommonFunctions.InstantiateResourceAtDefaultPosition(CreamBowlPath)?.GetComponent<BrushCreamBowlController>();
         if (creamBowl is null)
         {
-            EngineLog.Error("The cake cannot be creamed without " + CreamBowlPath);
+            LogStepError("The cake cannot be creamed without " + CreamBowlPath);
             yield break;
         }
         creamBowl.Transform.SetParent(generalParent, true);
@@ -148,11 +139,11 @@ public partial class PastryMoldsStepController
             spatula.canDrag = true;
             spatula.draggingOffset = FirstPassOffset;
         }
-        PointerEvents(true);
+        SwitchRaycaster(true);
         while (!AllCreamed(targetProgress, pastryPieceCount)) yield return new WaitSeconds(ProgressPollSeconds);
         while (BrushToolController.Instance is { isDragging: true }) yield return null;
 
-        PointerEvents(false);
+        SwitchRaycaster(false);
         DebugLogger.Log("TopSlide");
         if (spatula is not null)
         {
@@ -176,13 +167,13 @@ public partial class PastryMoldsStepController
             piece.useNineRays = true;
         }
         targetProgress = Value("targetProgress1").ToFloat();
-        PointerEvents(true);
+        SwitchRaycaster(true);
         while (!AllCreamed(targetProgress, pastryPieceCount)) yield return new WaitSeconds(ProgressPollSeconds);
         while (BrushToolController.Instance is { isDragging: true }) yield return null;
 
         creamBowl.SceneObject.SetActive(false);
         BrushToolController.Instance?.SceneObject.SetActive(false);
-        PointerEvents(false);
+        SwitchRaycaster(false);
         StopSpin();
         pastryParentRotateSound?.Stop();
 
@@ -204,7 +195,7 @@ public partial class PastryMoldsStepController
         }
         else
         {
-            EngineLog.Error("The brush bowl at the end of the creaming is not the cream bowl.");
+            LogStepError("The brush bowl at the end of the creaming is not the cream bowl.");
         }
         if (pastryParentCollider is not null) pastryParentCollider.Enabled = true;
         StopSpin();

@@ -72,12 +72,12 @@ public partial class PastryMoldsStepController
             .Select(i => stem + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         panel?.LoadIngredients(paths, ingredientCount, [pastryParentCollider], false, ShowMoldEmpty, OnMoldDropped, null, true);
         yield return new WaitSeconds(0.5f);
-        PointerEvents(true);
+        SwitchRaycaster(true);
         panel?.OpenPanel(PanelSeconds);
 
         while (pastryParent is null || pastryParent.ChildCount < targetIngredientCount) yield return null;
         panel?.ClosePanel(PanelSeconds);
-        PointerEvents(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(0.5f);
     }
 

@@ -44,10 +44,10 @@ public partial class PastryMoldsStepController
         yield return new WaitSeconds(0.5f);
 
         if (bowl is not null) bowl.targetCollider = pastryMoldGunController?.GetComponent<Collider>();
-        PointerEvents(true);
+        SwitchRaycaster(true);
         while (pastryMoldGunController is not null && pastryMoldGunController.ingredientPercentage < 1f) yield return null;
 
-        PointerEvents(false);
+        SwitchRaycaster(false);
         pastryMoldGunController?.SwitchGunBody(false);
         if (pastryMoldGunController?.GetComponent<IndicationController>() is { } hint) hint.isIndicationCountingDown = true;
         yield return new WaitSeconds(0.5f);
@@ -109,9 +109,9 @@ public partial class PastryMoldsStepController
         for (int i = 0; i < n && gun is not null; i++)
         {
             if (pastryParent!.GetChild(i).GetComponent<IPastryMoldsPastry>() is { } pastry) gun.SetTargetPastry(pastry);
-            PointerEvents(true);
+            SwitchRaycaster(true);
             while (!gun.isPastryMoldingFinished) yield return null;
-            PointerEvents(false);
+            SwitchRaycaster(false);
             if (i >= n - 1) break;
 
             if (i < pastryCount - 1) TurnToNextPiece(i, n);

@@ -43,11 +43,12 @@ public partial class PastryMoldsStepController
         yield return new WaitSeconds(MoveCamera(mainCameraController?.cakeDisplay));
 
         Transform fruit = currentExtraIngredientResult;
-        int pieces = pastryMoldsResultParent?.ChildCount ?? 0;
-        // One fruit per piece; a fruit beyond the last piece stays with the result and goes with it.
-        for (int k = 0; fruit.ChildCount > 0 && k < pieces; k++)
-            fruit.GetChild(0).SetParent(pastryMoldsResultParent!.GetChild(k), true);
-        Destroy(fruit.SceneObject);
+        // The fruit result lies among the pieces, so it is no piece itself.
+        Transform[] pieces = pastryMoldsResultParent is null ? [] : pastryMoldsResultParent.Children.Where(c => c != fruit).ToArray();
+        // One fruit per piece; fruits beyond the last piece stay on their result, which goes with the cake.
+        for (int k = 0; fruit.ChildCount > 0 && k < pieces.Length; k++)
+            fruit.GetChild(0).SetParent(pieces[k], true);
+        if (fruit.ChildCount == 0) Destroy(fruit.SceneObject);
         currentExtraIngredientResult = null;
         cachedTransform = pastryMoldsResultParent;
     }

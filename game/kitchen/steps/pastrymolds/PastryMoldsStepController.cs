@@ -110,7 +110,7 @@ public partial class PastryMoldsStepController : CookingStepController
         {
             if (action.methodName is null || !s_actionNumbers.TryGetValue(action.methodName, out int number))
             {
-                EngineLog.Error("Unrecognized method: " + action.methodName);
+                LogStepError("Unrecognized method: " + action.methodName);
                 continue;
             }
             stepActionList.Add(number switch
@@ -141,8 +141,6 @@ public partial class PastryMoldsStepController : CookingStepController
 
     private float MoveCamera(Camera? marker)
         => marker is not null && mainCameraController is not null ? mainCameraController.TweenCamera(marker, CameraSeconds) : 0f;
-
-    private void PointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
 
     private static ExtraIngredientPanelController? ToppingPanel()
         => (BaseUICanvasController.CurrentCanvasController as KitchenSceneUICanvasController)?.extraIngredientPanelController;

@@ -13,7 +13,6 @@ public class PizzaBrushController : Behaviour, IPointerDownReceiver, IPointerUpR
 {
     private const float DragDepthShare = 0.9f;
     private const float SoundAreaReach = 10f;
-    private const float SidewaysShare = 0.005f;
     private const string PickSound = "08011";
     private const string PutSound = "08012";
     private const string BrushingSound = "05017_1";
@@ -103,13 +102,7 @@ public class PizzaBrushController : Behaviour, IPointerDownReceiver, IPointerUpR
         }
         if (pointer != behindMousePosition)
         {
-            if (brushSound is null)
-            {
-                brushSound = SceneObject.AddComponent<AudioSource>();
-                brushSound.Clip = SoundManager.Instance?.LoadSound(BrushingSound);
-                brushSound.Play();
-            }
-            else if (!brushSound.IsPlaying) brushSound.Play();
+            StepSounds.KeepPlaying(ref brushSound, SceneObject, BrushingSound);
         }
         else if (brushSound is { IsPlaying: true }) brushSound.Stop();
         behindMousePosition = pointer;
@@ -117,17 +110,7 @@ public class PizzaBrushController : Behaviour, IPointerDownReceiver, IPointerUpR
 
     private void Swing(Vector3 pointer)
     {
-        draggingIntervalCountDown -= Clock.DeltaTime;
-        // Measured from the last pointer position seen while dragging, which may be the previous drag's.
-        float h = pointer.x - lastMousePosition.x;
-        lastMousePosition = pointer;
-        if (MathF.Abs(h) > Screen.Width * SidewaysShare)
-        {
-            if (h < 0f) hasDraggedLeft = true;
-            else hasDraggedRight = true;
-        }
-        if (draggingIntervalCountDown >= 0f) return;
-        draggingIntervalCountDown = draggingIntervalLength;
+        if (!BrushBeat.Step(ref draggingIntervalCountDown, draggingIntervalLength, ref lastMousePosition, pointer, ref hasDraggedLeft, ref hasDraggedRight)) return;
         if (hasDraggedLeft && hasDraggedRight && !isPlayingLoop)
         {
             isPlayingLoop = true;

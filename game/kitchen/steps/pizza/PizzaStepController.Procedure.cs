@@ -52,11 +52,11 @@ public partial class PizzaStepController
             brush.turnOnEggSliceCallBackAction = () => eggSliceCount--;
         }
         SoundManager.Instance?.PlayVoice("v02011");
-        PointerEvents(true);
+        SwitchRaycaster(true);
         // Done once no more than a fifth of the patches are left; they then show by themselves.
         while (judgeFinishCount < eggSliceCount) yield return new WaitSeconds(Poll);
         while (brush is { isDragging: true }) yield return null;
-        PointerEvents(false);
+        SwitchRaycaster(false);
         foreach (Transform patch in Children(eggParent))
         {
             if (patch.GetComponent<Collider>() is not { Enabled: true }) continue;
@@ -84,7 +84,7 @@ public partial class PizzaStepController
         shaker?.OpenTop();
         yield return new WaitSeconds(Poll);
         SetCollider(shaker?.selfCollider, true);
-        PointerEvents(true);
+        SwitchRaycaster(true);
         while (cheeseParentCount > 0) yield return new WaitSeconds(Poll);
         while (shaker is { isDragging: true }) yield return null;
         SwitchCheeseContainer(false);
@@ -121,9 +121,9 @@ public partial class PizzaStepController
             rigidBodyList.Clear();
             ingredientController.targetCollider = dough;
             ingredientController.successfulDropCallBack = DropIngredients;
-            PointerEvents(true);
+            SwitchRaycaster(true);
             while (ingredientController.GetIngredientCount() > 0) yield return new WaitSeconds(Poll);
-            PointerEvents(false);
+            SwitchRaycaster(false);
             yield return new WaitSeconds(Poll);
 
             // The dropped pieces freeze where they lie.

@@ -111,8 +111,6 @@ public partial class PizzaStepController : CookingStepController
         tween.InitWithEndEvent(from, to, SlideSeconds, 0f, end, true);
     }
 
-    private void PointerEvents(bool state) => mainCameraController?.SwitchPhysicsRaycaster(state);
-
     private static void SetCollider(Collider? collider, bool state)
     {
         if (collider is not null) collider.Enabled = state;

@@ -105,12 +105,15 @@ public partial class PourOutStepController : CookingStepController
                 piece.GetComponent<PuddingContainerController>()?.LoadAnimatedPudding();
         yield return null;
 
-        times = food?.ChildCount ?? 0;
+        int pieces = food?.ChildCount ?? 0;
         // Integer shares, so seven pieces turn the plate by 51 degrees each; no pieces, no turn.
-        rotateValue = times > 0 ? 360 / times : 0;
+        rotateValue = pieces > 0 ? 360 / pieces : 0;
         dropPointList = dropPoint is null ? [] : dropPoint.Children.Select(c => c.LocalPosition).ToArray();
+        // Only armed pieces can ever report a pour, so only they are waited for.
+        times = 0;
         if (food is not null && resultParent?.GetComponent<Collider>() is { } plate)
-            preBox?.GetComponent<PourOutStepPreModelController>()?.Reset(OnDragEndRotate, food, plate, resultParent, dropPointList);
+            times = preBox?.GetComponent<PourOutStepPreModelController>()?.Reset(OnDragEndRotate, food, plate, resultParent, dropPointList) ?? 0;
+        if (times < pieces) LogStepError((pieces - times) + " of " + pieces + " pieces cannot be poured out and stay on the tray");
         if (!isPudding && food is not null)
             foreach (Transform piece in food.Children) piece.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
         yield return new WaitSeconds(0.5f);
@@ -123,10 +126,10 @@ public partial class PourOutStepController : CookingStepController
 
         preBox?.GetComponent<VOSKTweenPosition>()?.Play();
         SoundManager.Instance?.PlaySound(MoveSound, 0f, true, false, false);
-        mainCameraController?.SwitchPhysicsRaycaster(true);
+        SwitchRaycaster(true);
 
         while (times > 0) yield return null;
-        mainCameraController?.SwitchPhysicsRaycaster(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(0.5f);
 
         preBox?.GetComponent<VOSKTweenPosition>()?.PlayReverse();

@@ -20,9 +20,10 @@ public class PourOutStepPreModelController : Behaviour
     /// <summary>
     /// Puts <paramref name="foodParent"/> in the tray's hollow, lays its pieces out in the six slots and
     /// arms each for a pour onto <paramref name="target"/> at its own drop point. Pieces beyond the slots
-    /// or the drop points are left where they are, unarmed.
+    /// or the drop points, and pieces that cannot be poured, are left where they are, unarmed.
     /// </summary>
-    public void Reset(Action OnDragEnd, Transform foodParent, Collider target, Transform targetIngredientP, Vector3[] dropPoint)
+    /// <returns>The number of pieces armed, which is the number of pours to wait for.</returns>
+    public int Reset(Action OnDragEnd, Transform foodParent, Collider target, Transform targetIngredientP, Vector3[] dropPoint)
     {
         foodParent.SetParent(Bowl, false);
         foodParent.LocalPosition = new Vector3(0f, -0.003f, -0.043f);
@@ -35,7 +36,13 @@ public class PourOutStepPreModelController : Behaviour
             piece.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
             piece.LocalPosition = Slots[i];
         }
+        int armed = 0;
         for (int i = 0; i < count; i++)
-            foodParent.GetChild(i).GetComponent<IPourOutModel>()?.InitPourOutModel(OnDragEnd, target, dropPoint[i], targetIngredientP);
+        {
+            if (foodParent.GetChild(i).GetComponent<IPourOutModel>() is not { } piece) continue;
+            piece.InitPourOutModel(OnDragEnd, target, dropPoint[i], targetIngredientP);
+            armed++;
+        }
+        return armed;
     }
 }

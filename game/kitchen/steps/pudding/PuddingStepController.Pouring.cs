@@ -39,7 +39,7 @@ public partial class PuddingStepController
             bowl.targetColliderList = cup.selfCollider is { } target ? [target] : [];
             bowl.currentPouringTime = 0f;
             bowl.canDrag = true;
-            mainCameraController?.SwitchPhysicsRaycaster(true);
+            SwitchRaycaster(true);
             while (bowl.GetCurrentProgress() < 0.1f) yield return null;
             cup.TurnOnPuddingTransform();
             while (bowl.GetCurrentProgress() < 1f)
@@ -48,7 +48,7 @@ public partial class PuddingStepController
                 yield return null;
             }
             while (bowl.isDragging) yield return null;
-            mainCameraController?.SwitchPhysicsRaycaster(false);
+            SwitchRaycaster(false);
             yield return new WaitSeconds(0.5f);
             Vector3 from = puddingParent.LocalEulerAngles;
             _plateTurn.Init(from, from + new Vector3(0f, 360f / n, 0f), 0.2f, 0f, true);
@@ -58,7 +58,7 @@ public partial class PuddingStepController
         currentPouringCup = null;
         bowl.canDrag = false;
 
-        mainCameraController?.SwitchPhysicsRaycaster(false);
+        SwitchRaycaster(false);
         bowl.SceneObject.AddComponent<VOSKTweenPosition>().InitAutoDestroyComponent(bowl.Transform.LocalPosition, BowlOut, 0.5f, 0f, true, true);
         SoundManager.Instance?.PlaySound(MoveSound, 0f, true, false, false);
         yield return new WaitSeconds(0.5f);

@@ -142,7 +142,15 @@ public partial class PuddingStepController : CookingStepController
 
     private void OnJamDropped(Transform copy, int colliderIndex, int cellIndex, Transform? effectJoint)
     {
-        if (colliderIndex < 0 || colliderIndex >= _cups.Count) return;
+        var panel = uiCanvasController?.extraIngredientPanelController;
+        if (colliderIndex < 0 || colliderIndex >= _cups.Count)
+        {
+            // A jar that found none of the cups pours nothing: it goes, and the child chooses again.
+            LogStepError("A jam was dropped on no cup of the plate: " + colliderIndex);
+            Destroy(copy.SceneObject);
+            ReopenChooser(panel);
+            return;
+        }
         PuddingContainerController cup = _cups[colliderIndex];
         if (cup.GetComponent<Collider>() is { } c) c.Enabled = false;
         var effects = copy.GetComponent<ExtraIngredientModelTransformController>() ?? copy.GetComponentInChildren<ExtraIngredientModelTransformController>(true);
@@ -152,7 +160,6 @@ public partial class PuddingStepController : CookingStepController
         copy.LocalEulerAngles = new Vector3(0f, 13f, 0f);
         Animator? jar = copy.ChildCount > 0 ? copy.GetChild(0).GetComponent<Animator>() : null;
         jar?.SetTrigger("pour");
-        var panel = uiCanvasController?.extraIngredientPanelController;
         VOSKTweenEmptyEvent[] events =
         [
             new(0.1f, () => panel?.ClosePanel(0.2f)),
@@ -176,11 +183,15 @@ public partial class PuddingStepController : CookingStepController
             }),
             new(0.96f, () =>
             {
-                if (puddingParent!.ChildCount >= _cups.Count) return;
-                panel?.OpenPanel(0.2f);
-                panel?.SwitchUserOperationFlagExcept(-1, true);
+                if (puddingParent!.ChildCount < _cups.Count) ReopenChooser(panel);
             }),
         ];
         copy.SceneObject.AddComponent<VOSKTweenEmpty>().Init(3f, 0f, events, true);
+    }
+
+    private static void ReopenChooser(ExtraIngredientPanelController? panel)
+    {
+        panel?.OpenPanel(0.2f);
+        panel?.SwitchUserOperationFlagExcept(-1, true);
     }
 }

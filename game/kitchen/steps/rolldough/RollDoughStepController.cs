@@ -60,7 +60,7 @@ public class RollDoughStepController : CookingStepController
         var pin = rollingPinController;
         if (pin is null)
         {
-            DebugLogger.LogError("The roll-dough step has no rolling pin");
+            LogStepError("The roll-dough step has no rolling pin");
             yield break;
         }
         pin.SwitchRollingPin(true, PinSlideSeconds, 0f);
@@ -68,7 +68,7 @@ public class RollDoughStepController : CookingStepController
 
         pin.animatorTriggerString = RollTrigger;
         pin.Init(RollingSeconds);
-        mainCameraController?.SwitchPhysicsRaycaster(true);
+        SwitchRaycaster(true);
         if (indication is not null)
         {
             indication.indicationCountDown = HintDelay;
@@ -77,7 +77,7 @@ public class RollDoughStepController : CookingStepController
         while (!pin.isAnimationFinished) yield return null;
 
         if (indication is not null) indication.isIndicationCountingDown = false;
-        mainCameraController?.SwitchPhysicsRaycaster(false);
+        SwitchRaycaster(false);
         pin.SwitchRollingPin(false, PinSlideSeconds, 0f);
     }
 }

@@ -60,10 +60,10 @@ public partial class StirStepController
         PlayVoice("v02011");
         DebugLogger.Log("isFilter = " + isFilter);
         egg.Reset(isFilter, true);
-        Raycaster(true);
+        SwitchRaycaster(true);
         while (!egg.IsBreakEnd) yield return new WaitSeconds(TapPollSeconds);
         DebugLogger.Log("break end");
-        Raycaster(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(2.5f);
 
         yield return new WaitSeconds(egg.RemoveEggShell());

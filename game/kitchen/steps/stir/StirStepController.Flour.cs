@@ -52,7 +52,7 @@ public partial class StirStepController
         MoveIngredientIntoView(bag.Transform);
         yield return new WaitSeconds(0.5f);
 
-        Raycaster(true);
+        SwitchRaycaster(true);
         if (siftFlourDropCollider) siftFlourDropCollider!.Enabled = true;
         bag.canDrag = true;
         bag.autoDestroy = true;
@@ -65,7 +65,7 @@ public partial class StirStepController
         }
 
         if (siftFlourDropCollider) siftFlourDropCollider!.Enabled = false;
-        Raycaster(false);
+        SwitchRaycaster(false);
         sift.SceneObject.AddComponent<VOSKTweenRotation>().InitAutoDestroyComponent(SifterTurn, SifterTurnedBack, 0.5f, 0f, true, true);
         if (sieve is not null)
         {
@@ -76,7 +76,7 @@ public partial class StirStepController
         mainCameraController?.MoveToStirFilterZoomInCamera(CameraSeconds);
         yield return new WaitSeconds(0.5f);
 
-        Raycaster(true);
+        SwitchRaycaster(true);
         if (sieve is not null) sieve.canOperate = true;
         while (sift.currentPercentage < SiftedEnough) yield return null;
         while (sieve is not null && sieve.isDragging) yield return null;
@@ -85,7 +85,7 @@ public partial class StirStepController
             sieve.OnPointerUp(null);
             sieve.canOperate = false;
         }
-        Raycaster(false);
+        SwitchRaycaster(false);
         yield return new WaitSeconds(0.5f);
 
         sift.flourDown?.SetParent(ingredientParent, true);

@@ -36,9 +36,9 @@ public partial class StirStepController
             ingredient.Reset(ingredientDropCollider, dropPoint, Vector3.Zero, ingredientParent);
             ingredient.useDraggingRotation = false;
             ingredient.draggingDistancePercentage = 0.9f;
-            Raycaster(true);
+            SwitchRaycaster(true);
             while (ingredient && !ingredient.isDroppedToCollider) yield return null;
-            Raycaster(false);
+            SwitchRaycaster(false);
             yield return new WaitSeconds(0.5f);
 
             string? result = action.GetValue(key + "_result");
@@ -76,7 +76,7 @@ public partial class StirStepController
             var risers = new List<VOSKTweenBase>();
             string? result = action.GetValue(key + "_result");
             if (!string.IsNullOrEmpty(result)) AddResult(result, CondimentResultSeconds, risers);
-            Raycaster(true);
+            SwitchRaycaster(true);
             condiment.canDrag = true;
             condiment.distanceToCameraMultiplier = 0.85f;
             while (condiment)
@@ -85,7 +85,7 @@ public partial class StirStepController
                     if (riser) riser.SetToPercentagePoint(condiment.GetCurrentProgress());
                 yield return null;
             }
-            Raycaster(false);
+            SwitchRaycaster(false);
         }
         if (condimentDropCollider) condimentDropCollider!.Enabled = false;
     }

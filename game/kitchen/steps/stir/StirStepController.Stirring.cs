@@ -51,7 +51,7 @@ public partial class StirStepController
             foreach (Transform child in ingredientParent.Children)
                 if (child.SceneObject.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         }
-        Raycaster(true);
+        SwitchRaycaster(true);
         IndicationPanelController? hints = uiCanvasController?.indicationPanelController;
         if (stirIndicationPosition is not null && mainCameraController?.camera is { } camera)
         {
@@ -69,7 +69,7 @@ public partial class StirStepController
         bar?.Hide(0.5f);
         while (detector.isDragging) yield return null;
         hints?.StopAllIndications();
-        Raycaster(false);
+        SwitchRaycaster(false);
         if (stirInputDetectorCollider) stirInputDetectorCollider!.Enabled = false;
         DebugLogger.Log("Stir finished");
     }

@@ -152,8 +152,6 @@ public partial class StirStepController : CookingStepController
 
     private CookingStepActionData CurrentAction => cookingStepData!.GetActionData(currentActionIndex);
 
-    private void Raycaster(bool on) => mainCameraController?.SwitchPhysicsRaycaster(on);
-
     private static void PlaySound(string id) => SoundManager.Instance?.PlaySound(id, 0f, true, false, false);
 
     private static void PlayVoice(string? id)

@@ -82,16 +82,7 @@ public class StirStepInputDetector : BaseInputDetector
         draggingCountDown = MoveGraceSeconds;
         if (eventData.Delta.x != 0f || eventData.Delta.y != 0f)
         {
-            if (!draggingAudioSource)
-            {
-                draggingAudioSource = SceneObject.AddComponent<AudioSource>();
-                draggingAudioSource.Clip = SoundManager.Instance?.LoadSound(StirSound);
-                draggingAudioSource.Play();
-            }
-            else if (!draggingAudioSource!.IsPlaying)
-            {
-                draggingAudioSource.Play();
-            }
+            StepSounds.KeepPlaying(ref draggingAudioSource, SceneObject, StirSound);
             if (Transform.ChildCount > 0 && !Transform.GetChild(0).SceneObject.ActiveSelf) Transform.GetChild(0).SceneObject.SetActive(true);
         }
         PlaceScoop(eventData.Position);

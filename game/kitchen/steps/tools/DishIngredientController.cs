@@ -68,7 +68,7 @@ public class DishIngredientController : IngredientController
             isDraggingSuccessful = true;
             if (selfCollider) selfCollider!.Enabled = false;
             if (droppingPosition) selfIngredientParent!.Position = droppingPosition!.Position;
-            SoundManager.Instance?.PlaySound(dropSound ?? "", 0f, true, false, false);
+            PlayDropSound();
             while (selfIngredientParent!.ChildCount > 0)
             {
                 Transform piece = selfIngredientParent.GetChild(0);

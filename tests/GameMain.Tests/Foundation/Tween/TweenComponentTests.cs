@@ -83,6 +83,26 @@ public sealed class TweenComponentTests : IDisposable
         Assert.Equal(new Vector2(-0.5f, -0.5f), renderer.Material!.GetTextureOffset("_MainTex"));
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 3f)]
+    public void A_uv_tween_starts_from_the_texture_scale_only_when_asked_to_start_from_the_current_value(bool useCurrent, float startScale)
+    {
+        var renderer = new SceneObject("mask").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(Shader.Find("Standard")!);
+        renderer.Material!.SetTextureScale("_MainTex", new Vector2(3f, 3f));
+        var tween = renderer.SceneObject.AddComponent<VOSKTweenUV>();
+        tween.useSameXValueToWidthAndHeight = true;
+        tween.useCurrentValueAsStartingValue = useCurrent;
+        tween.Init(new Vector3(1, 1, 0), new Vector3(5, 5, 0), 1f, 0f, false);
+
+        _host.RunFrames(1, Quarter);
+        tween.SetToPercentagePoint(0f);
+
+        Assert.Equal(startScale, tween.fromValue.x);
+        Assert.Equal(new Vector2(startScale, startScale), renderer.Material.GetTextureScale("_MainTex"));
+    }
+
     [Fact]
     public void An_empty_tween_fires_its_events_once_each_in_ascending_order()
     {

@@ -73,16 +73,32 @@ public sealed class DishToolsTests : KitchenTest
     public void The_turn_starts_a_whole_turn_away_when_that_is_shorter(float from, float to, float start)
         => Assert.Equal(start, DishIngredientControllerV2.ShortWayFrom(new Vector3(0f, from, 0f), new Vector3(0f, to, 0f)).y, 3);
 
-    private DishIngredientController Butter(out Transform dropPoint)
+    private DishIngredientController Butter(out Transform dropPoint, string? dropSound = "05001")
     {
         Transform butter = CommonFunctions.InstantiateResourceAtDefaultPosition("KitchenScene/MixerStep/butter")!;
         butter.Position = new Vector3(-1f, 0f, 4f);
         var dish = butter.SceneObject.AddComponent<DishIngredientController>();
         dropPoint = new SceneObject("DroppingPoint").Transform;
         dropPoint.Position = new Vector3(1.5f, 0.4f, 5f);
-        dish.Reset(_bowl, _ingredients, dropPoint, "05001");
+        dish.Reset(_bowl, _ingredients, dropPoint, dropSound);
         Host.RunFrames(1);
         return dish;
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void A_dish_without_a_drop_sound_drops_its_content_and_asks_for_no_sound(string? dropSound)
+    {
+        DishIngredientController dish = Butter(out _, dropSound);
+        int asked = Clips.Loaded.Count;
+
+        _child.Drag(dish.SceneObject, _bowl.SceneObject);
+
+        Assert.True(dish.isDraggingSuccessful);
+        Assert.Equal(0, dish.selfIngredientParent!.ChildCount);
+        Assert.Equal(0, Clips.Sounds(""));
+        Assert.Equal(asked, Clips.Loaded.Count);
     }
 
     [Fact]

@@ -91,6 +91,27 @@ public sealed class ExtraIngredientPlayThroughTests : KitchenTest
     }
 
     [Fact]
+    public void Topping_pieces_beyond_the_pizza_parts_stay_on_the_topping_and_go_with_the_pizza()
+    {
+        var (step, run, _) = ToppingStepStage.Start(DessertType.Pizza, KitchenStage.Result(1, "PizzaBaseParent"));
+        _child.WaitUntil(() => step.pizzaBase is not null && step.fruitList.Length > 0, 600, "the fruit chooser");
+        Transform pizza = step.pizzaBase!;
+        int parts = pizza.ChildCount;
+        var topping = new SceneObject("Fruit_Pizza_Result(Clone)").Transform;
+        for (int i = 0; i < parts + 2; i++) new SceneObject("Fruit" + i).Transform.SetParent(topping, false);
+        topping.SetParent(step.resultParent, true);
+        step.currentExtraIngredientResult = topping;
+
+        _child.WaitUntil(() => run.EndedAt is not null, 600, "the step's end");
+
+        Assert.Same(pizza, step.cachedTransform);
+        for (int k = 0; k < parts; k++) Assert.Equal("Fruit" + k, Assert.Single(pizza.GetChild(k).Children, c => c.Name.StartsWith("Fruit")).Name);
+        Assert.False(topping.IsDestroyed);
+        Assert.Same(pizza, topping.Parent);
+        Assert.Equal(["Fruit" + parts, "Fruit" + (parts + 1)], topping.Children.Select(c => c.Name));
+    }
+
+    [Fact]
     public void A_second_fruit_dropped_before_the_chooser_closes_replaces_the_first()
     {
         var (step, _, _) = ToppingStepStage.Start(DessertType.Pizza);

@@ -49,6 +49,22 @@ public sealed class FryPlayThroughTests : KitchenTest
     }
 
     [Fact]
+    public void The_colour_tweens_last_five_seconds_whatever_the_frying_time_and_the_pieces_still_end_golden()
+    {
+        var (step, _) = FryStage.Start(FryStage.Pieces(2));
+        step.FryTime = 2f;
+        var watch = new SceneObject("BatchWatch").AddComponent<BatchWatch>();
+        watch.step = step;
+
+        FryStepPlayer.Play(_child, step);
+        _child.Frames(1);
+
+        Assert.Equal([5f, 5f], watch.ColourSeconds);
+        Assert.All(step.cachedTransform!.Children, piece =>
+            Assert.Equal(188f / 255f, piece.SceneObject.GetComponent<MeshRenderer>()!.Material!.GetColor("_Color").g, 1));
+    }
+
+    [Fact]
     public void Without_an_earlier_result_the_stand_by_donuts_are_fried()
     {
         var (step, _) = FryStage.Start();

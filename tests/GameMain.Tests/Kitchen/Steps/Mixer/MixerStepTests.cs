@@ -49,6 +49,24 @@ public sealed class MixerStepTests : KitchenTest
         Assert.Equal(lines, Info.Length);
     }
 
+    [Theory]
+    [InlineData("KitchenScene/MixerStep/eggBreak", typeof(EggIngredientController), nameof(MixerStepController.BreakEggIngredient), "The egg cannot be cracked without its EggIngredientController: ")]
+    [InlineData("KitchenScene/Condiments/SugarCondiment", typeof(CondimentIngredientBaseV2), nameof(MixerStepController.AddSugar), "The pouring tool cannot pour without its CondimentIngredientBaseV2: ")]
+    public void An_ingredient_template_without_its_component_ends_the_action_with_a_line(string path, Type component, string action, string line)
+    {
+        var step = Create();
+        var template = Library.Load<SceneObject>(path)!;
+        EngineObject.DestroyImmediate(template.GetComponent(component));
+        var routine = (System.Collections.IEnumerator)typeof(MixerStepController).GetMethod(action)!.Invoke(step, null)!;
+
+        var run = RoutineRunner.Run(routine);
+        Host.RunSeconds(2f, Eighth);
+
+        Assert.NotNull(run.EndedAt);
+        Assert.Contains(line + path, Lines(LogLevel.Error));
+        GC.KeepAlive(template);
+    }
+
     [Fact]
     public void The_switch_does_nothing_until_a_mixing_action_arms_it_but_its_release_always_answers()
     {

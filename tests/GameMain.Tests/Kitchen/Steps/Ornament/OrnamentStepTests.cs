@@ -15,6 +15,8 @@ public sealed class OrnamentStepTests : KitchenTest
         KitchenViews.Rig();
         var root = new SceneObject("[OrnamentStepController]");
         root.SetActive(false);
+        // Away from the origin, so a slide given in world space is not the same as one in local space.
+        root.Transform.Position = new Vector3(0.5f, -0.2f, 1f);
         new SceneObject("GeneralParent").Transform.SetParent(root.Transform, false);
         _step = root.AddComponent<OrnamentStepController>();
         root.SetActive(true);
@@ -52,8 +54,8 @@ public sealed class OrnamentStepTests : KitchenTest
         Assert.Equal(new Vector3(0.5f, 0.2f, 0.5f), collider.Size);
         Assert.Equal(new Vector3(0f, 0.1f, 0f), collider.Center);
         Transform holder = _step.generalParent.Find("CakeOrnamentParent(Clone)")!;
-        Assert.Equal(new Vector3(0.004f, 0.101f, 0.391f), holder.SceneObject.GetComponent<VOSKTweenPosition>()!.toValue);
-        Assert.Equal(0.101f, holder.LocalPosition.y, 2);
+        Assert.Equal(new Vector3(0.004f, 0.101f, 0.391f), holder.SceneObject.GetComponent<VOSKTweenWorldPosition>()!.toValue);
+        Assert.True((new Vector3(0.004f, 0.101f, 0.391f) - holder.Position).Magnitude < 1e-3f);
         RunSeconds(10f);
         Assert.Null(run.EndedAt);
         Assert.Null(_step.cachedTransform);

@@ -126,6 +126,33 @@ public sealed class PourOutPlayThroughTests : KitchenTest
     }
 
     [Theory]
+    [InlineData(7, 6, 1)]
+    [InlineData(3, 2, 1)]
+    public void Pieces_the_tray_cannot_arm_are_not_waited_for_and_the_step_still_ends(int cups, int dropPoints, int left)
+    {
+        var (step, run) = Start(DessertType.Pudding, Cups(cups));
+        while (step.dropPoint!.ChildCount > dropPoints) EngineObject.DestroyImmediate(step.dropPoint.GetChild(step.dropPoint.ChildCount - 1).SceneObject);
+        PourOutStepPlayer.Play(_child, step);
+        _child.WaitUntil(() => run.EndedAt is not null, 600, "the step's end");
+
+        Assert.Equal(360 / cups, step.rotateValue);
+        Assert.Equal(0, step.times);
+        Assert.Equal(cups - left, Clips.Sounds("03037"));
+        Assert.Contains(left + " of " + cups + " pieces cannot be poured out and stay on the tray", Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_plate_without_a_collider_arms_nothing_and_the_step_ends_without_pours()
+    {
+        var (step, run) = Start(DessertType.Pudding, Cups(2));
+        EngineObject.DestroyImmediate(step.resultParent!.GetComponent<Collider>()!);
+        _child.WaitUntil(() => run.EndedAt is not null, 600, "the step's end");
+
+        Assert.Equal(0, Clips.Sounds("03037"));
+        Assert.Contains("2 of 2 pieces cannot be poured out and stay on the tray", Lines(LogLevel.Error));
+    }
+
+    [Theory]
     [InlineData(DessertType.EggTart)]
     [InlineData(DessertType.Cake)]
     public void Other_desserts_only_move_the_plate_box_to_the_middle_and_regroup_the_plate(DessertType dessert)

@@ -45,6 +45,28 @@ public sealed class PuddingPlayThroughTests : KitchenTest
         Assert.Equal(6, Clips.Sounds("03014"));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    public void A_jam_dropped_on_no_cup_goes_away_and_the_chooser_comes_back(int colliderIndex)
+    {
+        RoutineRunner.Run(_step.StartStepProcedure(null, null, null));
+        var panel = _step.uiCanvasController!.extraIngredientPanelController!;
+        bool Open() => panel.scrollRectBackground!.AnchoredPosition.x < 1f && !panel.backgroundTweener!.isTweenerPlaying;
+        _child.WaitUntil(() => Open() && panel.ingredientDropCallBack is not null, 400, "the chooser");
+        panel.ClosePanel(0.2f);
+        panel.SwitchUserOperationFlagExcept(-1, false);
+        var copy = new SceneObject("GuoJiangCopy").Transform;
+
+        panel.ingredientDropCallBack!(copy, colliderIndex, 0, null);
+        _child.Wait(0.5f);
+
+        Assert.False(EngineObject.IsAlive(copy.SceneObject));
+        Assert.True(Open());
+        Assert.All(panel.extraIngredientUIElementControllerList, cell => Assert.True(cell.canUserOperate));
+        Assert.Contains("A jam was dropped on no cup of the plate: " + colliderIndex, Lines(LogLevel.Error));
+    }
+
     [Fact]
     public void The_last_cup_is_served_first_at_300_degrees_and_each_next_after_a_turn_to_its_own_angle()
     {
