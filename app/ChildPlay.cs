@@ -88,6 +88,7 @@ public sealed class ChildPlay : IDisposable
         else if (scene == SceneType.Kitchen.ToStringScene() && !_cooked && BaseGameManager.CurrentGameManager is KitchenScene.KitchenSceneGameManager)
         {
             _cooked = true;
+            KitchenPlayer.LookAround(_driver, Tell);
             IReadOnlyList<DessertType> asked = _asked ?? [KitchenPlayer.Suggested()];
             foreach (DessertType dessert in asked)
             {
@@ -113,7 +114,8 @@ public sealed class ChildPlay : IDisposable
 
         _driver.WaitUntil(() => Scenes.ActiveScene.Name == SceneType.Garden.ToStringScene() && GardenSceneGameManager.Instance is not null,
             StepPlay.Patience, "the garden");
-        GardenPlayer.Visit visit = GardenPlayer.Play(_driver, Tell);
+        // Once a run, on the first visit, the child also tries the garden's back button.
+        GardenPlayer.Visit visit = GardenPlayer.Play(_driver, Tell, pressBack: ServedDesserts.Count == 0);
         Tell($"{dessert} is served to {visit.Guests} guests ({visit.PiecesServed} pieces, {visit.TeasServed} cups of tea); the present is opened.");
 
         _driver.WaitUntil(() => Scenes.ActiveScene.Name == SceneType.Kitchen.ToStringScene() && BaseGameManager.CurrentGameManager is KitchenScene.KitchenSceneGameManager,

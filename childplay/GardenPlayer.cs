@@ -21,18 +21,20 @@ public static partial class GardenPlayer
     private static readonly Vector3 FloorRightOfTable = new(1.2f, 0f, -0.1f);
     private static readonly Vector3 SkyAboveTable = new(0.4f, 1.8f, 0.95f);
 
-    public static Visit Play(PlayDriver child, Action<string>? tell = null)
+    /// <summary>Plays the visit; with <paramref name="pressBack"/> the child also presses the back button once while the table is dressed.</summary>
+    public static Visit Play(PlayDriver child, Action<string>? tell = null, bool pressBack = false)
     {
         Action<string> say = tell ?? (_ => { });
-        DressTable(child, say);
+        DressTable(child, say, pressBack);
         int seated = InviteGuests(child, say);
         (int served, int teas) = Feed(child, say);
         OpenPresent(child, say);
         return new Visit(seated, served, teas);
     }
 
-    // The list builds, a second table cloth is pulled onto the table, then confirm.
-    private static void DressTable(PlayDriver child, Action<string> say)
+    // The list builds, a second table cloth is pulled onto the table, then confirm. The back button
+    // pressed meanwhile settles while the confirm button grows in.
+    private static void DressTable(PlayDriver child, Action<string> say, bool pressBack)
     {
         child.WaitUntil(() => OrnamentPanelControllerOldVersion.Instance is { } o
             && o.ornamentInstanceDictionary.Count == OrnamentSettings.TypeCount, StepPlay.Patience, "the ornament list");
@@ -51,7 +53,10 @@ public static partial class GardenPlayer
             bool plays = effect.SceneObject.ActiveSelf && effect.GetComponent<ParticleSystem>() is { IsPlaying: true };
             say($"table dressed with table cloth {model.ornamentIndexID}" + (plays ? "; its change effect plays" : ", without a change effect"));
         }
+        BackButtonController? back = pressBack ? BackButtonPress.Find(child) : null;
+        float? armed = back is null ? null : BackButtonPress.Arm(child, back, "the garden", say);
         child.WaitUntil(() => confirm.Transform.LocalScale == Vector3.One, StepPlay.Patience, "the ornament confirm button");
+        if (back is not null) BackButtonPress.Settle(child, back, armed, "the garden", say);
         child.Tap(confirm);
     }
 

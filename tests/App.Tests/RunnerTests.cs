@@ -261,6 +261,40 @@ public sealed class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void On_the_first_visit_only_the_account_tells_the_child_trying_the_back_buttons_the_oven_the_gift_box_and_the_reminder()
+    {
+        var (code, output, err) = Run("--dessert", "Pudding", "--dessert", "Pudding");
+        Assert.True(code == 0, err);
+        AssertInOrder(output,
+        [
+            "The child: tap 'Canvas/HomePanel/BackButton'",
+            "] back button armed for 5 s; a second tap would leave the kitchen for Welcome",
+            "] the reminder by the recipe book hides at the touch",
+            "The child: tap 'SceneObjects/kaoxiang'",
+            "] sound 03024 ",
+            "] the child taps the oven: it wobbles, sound 03024 plays, steam puffs out",
+            "] the gift box opens on tap 3",
+            "] back button idle again 5.0 s after it armed, with no second tap; the child is still in the kitchen",
+            "] the reminder shows again after 3 s without a touch",
+            "The child chooses Pudding (from the flying recipe card).",
+            "] table dressed with ",
+            "The child: tap 'BackCanvas/BackButton'",
+            "] back button armed for 5 s; a second tap would leave the garden for Kitchen",
+            "; the child is still in the garden",
+            "Pudding is served to 4 guests",
+            "The child chooses Pudding (from the recipe book).",
+        ]);
+        // The back button's tap sound comes with the press, as on a device.
+        Assert.Matches(@"tap 'Canvas/HomePanel/BackButton'[^\n]*\n[^\n]*\] sound 03013 ", output);
+        Assert.Equal(3, Count(output, "The child: tap 'SceneObjects/GiftBox/Box'"));
+        foreach (string once in new[] { "taps the oven", "gift box opens", "reminder by the recipe book", "leave the kitchen", "leave the garden" })
+            Assert.Equal(1, Count(output, once));
+        Assert.Equal(2, Count(output, " served to 4 guests, "));
+    }
+
+    private static int Count(string text, string part) => text.Split(part).Length - 1;
+
+    [Fact]
     public void The_account_tells_the_guests_travel_the_tea_poured_by_hand_the_dressed_table_and_the_present_finale()
     {
         var (code, output, err) = Run("--dessert", "Pudding");
