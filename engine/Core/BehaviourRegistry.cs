@@ -14,6 +14,15 @@ internal sealed class BehaviourRegistry
 
     public int Count => _live.Count + _joining.Count;
 
+    /// <summary>Raised whenever the live list gains or loses behaviours, so lists drawn from it know to be made again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The live behaviours in per-frame order; only <see cref="Join"/> and <see cref="Compact"/> change it, between a frame's callbacks.</summary>
+    public IReadOnlyList<Behaviour> Live => _live;
+
+    /// <summary>Behaviours made since the last join, in the order they were made.</summary>
+    public IReadOnlyList<Behaviour> Joining => _joining;
+
     public void Register(Behaviour b)
     {
         // Behaviours made and destroyed between frames never need to join.
@@ -40,6 +49,7 @@ internal sealed class BehaviourRegistry
             _live.Insert(i, b);
         }
         _joining.Clear();
+        Version++;
     }
 
     /// <summary>Runs every pending start, including starts queued by those starts.</summary>
@@ -91,14 +101,19 @@ internal sealed class BehaviourRegistry
 
     public void ForEachLive(Action<Behaviour> call)
     {
-        foreach (var b in _live.Concat(_joining).ToArray())
+        // The live list holds still while callbacks run; only behaviours made meanwhile need a copy to stay out.
+        int n = _live.Count;
+        var joining = _joining.Count > 0 ? _joining.ToArray() : [];
+        for (int i = 0; i < n; i++)
+            if (!_live[i].IsDestroyed) call(_live[i]);
+        foreach (var b in joining)
             if (!b.IsDestroyed) call(b);
     }
 
     public void Compact()
     {
         if (!_hasDead) return;
-        _live.RemoveAll(b => b.IsDestroyed);
+        if (_live.RemoveAll(b => b.IsDestroyed) > 0) Version++;
         _pendingStart.RemoveAll(b => b.IsDestroyed);
         _pendingSet.RemoveWhere(b => b.IsDestroyed);
         _hasDead = false;

@@ -48,6 +48,7 @@ public partial class Transform
         if (Parent is null) so.Scene?.RemoveRoot(so);
         else Parent._children.Remove(this);
         Parent = parent;
+        Moved();
         if (parent is null)
         {
             so.Scene?.AddRoot(so);
@@ -64,7 +65,7 @@ public partial class Transform
             Position = pos;
             Rotation = rot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.x, parentScale.x), Div(scale.y, parentScale.y), Div(scale.z, parentScale.z));
+            LocalScale = new Vector3(Div(scale.x, parentScale.x), Div(scale.y, parentScale.y), Div(scale.z, parentScale.z));
         }
 
         if (so.IsLive && wasActive != so.ActiveInHierarchy) Lifecycle.HierarchyActiveChanged(so, so.ActiveInHierarchy);
@@ -81,6 +82,7 @@ public partial class Transform
     {
         child.Parent = this;
         _children.Add(child);
+        child.Moved();
         child.SetSceneRecursive(SceneObject.Scene);
     }
 
@@ -95,6 +97,7 @@ public partial class Transform
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         else Parent._children.Remove(this);
         Parent = null;
+        Moved();
     }
 
     /// <summary>Finds a descendant by a "/"-separated path of names, active or not.</summary>

@@ -45,8 +45,10 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(PointerEvent e, List<PointerHit> results)
     {
         results.Clear();
-        foreach (var r in InteractionSystems.Current.Raycasters.ToArray())
-            if (r.IsActiveAndEnabled) r.Raycast(e, results);
+        // Raycasts only read the scene, so the list of raycasters holds still while they run.
+        var raycasters = InteractionSystems.Current.Raycasters;
+        for (int k = 0; k < raycasters.Count; k++)
+            if (raycasters[k].IsActiveAndEnabled) raycasters[k].Raycast(e, results);
         for (int i = 0; i < results.Count; i++)
         {
             var h = results[i];
@@ -96,18 +98,28 @@ public sealed class EventSystem : Behaviour
     {
         var input = InteractionSystems.Current.Input;
         _seen.Clear();
-        foreach (var t in input.Touches)
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             _seen.Add(t.FingerId);
             ProcessPointer(t);
         }
         // A finger can vanish without an end (multi-touch switched off): let go of what it held.
-        foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToArray())
-        {
-            ReleaseHover(_pointers[id]);
-            _pointers.Remove(id);
-        }
+        if (AnyVanished())
+            foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToArray())
+            {
+                ReleaseHover(_pointers[id]);
+                _pointers.Remove(id);
+            }
         if (Selected is not null) PointerEvents.Execute(Selected, new EventRecord(this), PointerEvents.UpdateSelected);
+    }
+
+    private bool AnyVanished()
+    {
+        foreach (var id in _pointers.Keys)
+            if (!_seen.Contains(id)) return true;
+        return false;
     }
 
     private void ProcessPointer(Touch t)
