@@ -11,6 +11,10 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _pendingStart = new();
     private readonly HashSet<Behaviour> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private bool _hasDead;
+    // Behaviours whose type has a body for each per-frame callback; the rest would only run empty ones.
+    private readonly LiveSubset<Behaviour> _onFrame = new(b => CallbackTypes.Has(b.GetType(), FrameCallback.Frame) ? b : null);
+    private readonly LiveSubset<Behaviour> _onLateFrame = new(b => CallbackTypes.Has(b.GetType(), FrameCallback.LateFrame) ? b : null);
+    private readonly LiveSubset<Behaviour> _onFixedStep = new(b => CallbackTypes.Has(b.GetType(), FrameCallback.FixedStep) ? b : null);
 
     public int Count => _live.Count + _joining.Count;
 
@@ -64,13 +68,19 @@ internal sealed class BehaviourRegistry
         }
     }
 
-    /// <summary>Calls one per-frame callback on every running behaviour; no allocation per call.</summary>
+    /// <summary>Calls one per-frame callback on every running behaviour that has one; no allocation per call.</summary>
     public void RunCallback(FrameCallback which)
     {
-        int n = _live.Count;
+        var list = (which switch
+        {
+            FrameCallback.Frame => _onFrame,
+            FrameCallback.LateFrame => _onLateFrame,
+            _ => _onFixedStep,
+        }).Of(this);
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _live[i];
+            var b = list[i].Behaviour;
             if (!b.EnabledNow || !b.HasStarted || b.IsDestroyed) continue;
             try
             {

@@ -93,6 +93,16 @@ public sealed class LayoutRect : Transform
         ];
     }
 
+    /// <summary>Sets anchors, size and anchored position together, laid out once as if set one by one.</summary>
+    internal void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _sizeDelta = sizeDelta;
+        _anchoredPosition = anchoredPosition;
+        Relayout();
+    }
+
     /// <summary>Places the pivot from the anchors; children follow because their anchors depend on this size.</summary>
     public void Relayout()
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Vezzo;
@@ -15,13 +14,15 @@ internal sealed class RenderPass
     public const string RenderObject = "OnRenderObject";
     public const string PostRender = "OnPostRender";
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
-
-    private readonly LiveSubset<MethodInfo> _renderObject = new(b => Find(b.GetType(), RenderObject));
+    // Per engine, so the frame's lookups need no lock; keyed by type alone, which hashes fast.
+    private readonly Dictionary<Type, (MethodInfo? RenderObject, MethodInfo? PostRender)> _methods = new();
+    private readonly LiveSubset<MethodInfo> _renderObject;
     // The enabled cameras as last seen, with their depths, and the same cameras in draw order.
     private readonly List<(Camera Camera, float Depth)> _seen = new();
     private readonly List<Camera> _order = new();
     private Camera[]? _orderArray;
+
+    public RenderPass() => _renderObject = new(b => MethodsOf(b.GetType()).RenderObject);
 
     public void Run(Engine engine, List<Camera> cameras)
     {
@@ -37,7 +38,7 @@ internal sealed class RenderPass
                 if (b.EnabledNow && b.HasStarted && !b.IsDestroyed) Tell(b, m);
             if (HasPostRender(camera.SceneObject))
                 foreach (var c in camera.SceneObject.ComponentsView.ToArray())
-                    if (c is Behaviour { IsActiveAndEnabled: true } b && Find(b.GetType(), PostRender) is { } m) Tell(b, m);
+                    if (c is Behaviour { IsActiveAndEnabled: true } b && MethodsOf(b.GetType()).PostRender is { } m) Tell(b, m);
         }
     }
 
@@ -64,16 +65,20 @@ internal sealed class RenderPass
         return _orderArray;
     }
 
-    private static bool HasPostRender(SceneObject o)
+    private bool HasPostRender(SceneObject o)
     {
         var components = o.ComponentsView;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && Find(b.GetType(), PostRender) is not null) return true;
+            if (components[i] is Behaviour b && MethodsOf(b.GetType()).PostRender is not null) return true;
         return false;
     }
 
-    private static MethodInfo? Find(Type type, string name)
-        => s_methods.GetOrAdd((type, name), k => Behaviour.FindMethod(k.Item1, k.Item2, 0));
+    private (MethodInfo? RenderObject, MethodInfo? PostRender) MethodsOf(Type type)
+    {
+        if (!_methods.TryGetValue(type, out var m))
+            _methods[type] = m = (Behaviour.FindMethod(type, RenderObject, 0), Behaviour.FindMethod(type, PostRender, 0));
+        return m;
+    }
 
     private static void Tell(Behaviour b, MethodInfo m) => Guard.Call(b, m.Name, () => Messaging.Call(m, b, null));
 }
