@@ -12,7 +12,18 @@ public abstract partial class Behaviour : Component
     private bool _enabled = true;
 
     /// <summary>Set while the enable callback has run without a matching disable.</summary>
-    internal bool EnabledNow { get; set; }
+    internal bool EnabledNow
+    {
+        get => _enabledNow;
+        set
+        {
+            if (_enabledNow == value) return;
+            _enabledNow = value;
+            RaycastInputs.Changed();
+        }
+    }
+
+    private bool _enabledNow;
 
     internal int ExecutionOrder { get; private set; }
 

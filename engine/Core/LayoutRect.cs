@@ -106,6 +106,7 @@ public sealed class LayoutRect : Transform
     /// <summary>Places the pivot from the anchors; children follow because their anchors depend on this size.</summary>
     public void Relayout()
     {
+        RaycastInputs.Changed();
         var pr = ParentRect;
         var anchorMinPt = new Vector2(pr.xMin + pr.width * _anchorMin.x, pr.yMin + pr.height * _anchorMin.y);
         var anchorMaxPt = new Vector2(pr.xMin + pr.width * _anchorMax.x, pr.yMin + pr.height * _anchorMax.y);

@@ -83,6 +83,7 @@ public partial class Transform : Component
     /// <summary>Drops the derived world values of this transform and of everything below it.</summary>
     private void Moved()
     {
+        RaycastInputs.Changed();
         if (_stale) return;
         _stale = true;
         _hasWorld = _hasInverse = _hasRotation = false;

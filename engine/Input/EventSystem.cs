@@ -130,10 +130,10 @@ public sealed class EventSystem : Behaviour
             _pointers[t.FingerId] = e = new PointerEvent(this) { PointerId = t.FingerId, Position = t.Position };
         }
         e.ClearUsed();
+        bool still = t.Phase is TouchPhase.Moved or TouchPhase.Stationary && t.Position.Equals(e.Position);
         e.Delta = t.Phase == TouchPhase.Began ? Vector2.Zero : t.Position - e.Position;
         e.Position = t.Position;
-        RaycastAll(e, _hits);
-        e.CurrentHit = _hits.Count > 0 ? _hits[0] : default;
+        e.CurrentHit = still ? HitOfStillPointer(e) : Raycast(e);
         var current = e.CurrentHit.IsValid ? e.CurrentHit.Object : null;
 
         switch (t.Phase)
@@ -151,6 +151,22 @@ public sealed class EventSystem : Behaviour
                 break;
         }
     }
+
+    // The front-most hit under the pointer, remembered with the scene state it was found in.
+    private PointerHit Raycast(PointerEvent e)
+    {
+        e.RaycastVersion = RaycastInputs.Version;
+        e.RaycastScreen = new Vector2Int(Screen.Width, Screen.Height);
+        RaycastAll(e, _hits);
+        e.RaycastHit = _hits.Count > 0 ? _hits[0] : default;
+        return e.RaycastHit;
+    }
+
+    /// <summary>A pointer that stayed where it was, pressed as it was, sees what it saw unless the scene changed.</summary>
+    private PointerHit HitOfStillPointer(PointerEvent e)
+        => e.RaycastVersion == RaycastInputs.Version && e.RaycastScreen == new Vector2Int(Screen.Width, Screen.Height)
+            ? e.RaycastHit
+            : Raycast(e);
 
     private void Press(PointerEvent e, SceneObject? current)
     {
