@@ -22,16 +22,16 @@ public sealed partial class Camera : Behaviour
     private Color _background = new(0.19f, 0.3f, 0.47f, 1f);
 
     /// <summary>Vertical field of view in degrees (perspective cameras).</summary>
-    public float FieldOfView { get => _fieldOfView; set { _fieldOfView = VMath.Clamp(value, 0.0001f, 179f); RaycastInputs.Changed(); } }
+    public float FieldOfView { get => _fieldOfView; set { _fieldOfView = VMath.Clamp(value, 0.0001f, 179f); RaycastInputsChanged(); } }
 
-    public float NearClip { get => _nearClip; set { _nearClip = value; RaycastInputs.Changed(); } }
+    public float NearClip { get => _nearClip; set { _nearClip = value; RaycastInputsChanged(); } }
 
-    public float FarClip { get => _farClip; set { _farClip = value; RaycastInputs.Changed(); } }
+    public float FarClip { get => _farClip; set { _farClip = value; RaycastInputsChanged(); } }
 
-    public bool Orthographic { get => _orthographic; set { _orthographic = value; RaycastInputs.Changed(); } }
+    public bool Orthographic { get => _orthographic; set { _orthographic = value; RaycastInputsChanged(); } }
 
     /// <summary>Half the view's height in world units (orthographic cameras).</summary>
-    public float OrthographicSize { get => _orthographicSize; set { _orthographicSize = value; RaycastInputs.Changed(); } }
+    public float OrthographicSize { get => _orthographicSize; set { _orthographicSize = value; RaycastInputsChanged(); } }
 
     /// <summary>Width over height; follows the pixel rectangle until set, and again after <see cref="ResetAspect"/>.</summary>
     public float Aspect
@@ -42,13 +42,13 @@ public sealed partial class Camera : Behaviour
             var r = PixelRect;
             return r.height > 0f ? r.width / r.height : 1f;
         }
-        set { _aspect = value; RaycastInputs.Changed(); }
+        set { _aspect = value; RaycastInputsChanged(); }
     }
 
     public void ResetAspect() => _aspect = -1f;
 
     /// <summary>The part of the screen covered, in fractions (0..1) of the screen.</summary>
-    public Rect ViewportRect { get => _viewport; set { _viewport = value; RaycastInputs.Changed(); } }
+    public Rect ViewportRect { get => _viewport; set { _viewport = value; RaycastInputsChanged(); } }
 
     /// <summary>The part of the screen covered, in pixels from the lower-left corner.</summary>
     public Rect PixelRect
@@ -58,7 +58,7 @@ public sealed partial class Camera : Behaviour
         {
             if (Screen.Width > 0 && Screen.Height > 0)
                 _viewport = new Rect(value.x / Screen.Width, value.y / Screen.Height, value.width / Screen.Width, value.height / Screen.Height);
-            RaycastInputs.Changed();
+            RaycastInputsChanged();
         }
     }
 
@@ -67,10 +67,10 @@ public sealed partial class Camera : Behaviour
     public int PixelHeight => (int)PixelRect.height;
 
     /// <summary>Draw order: higher depth draws later, on top. User-interface cameras usually sit above the scene camera.</summary>
-    public float Depth { get => _depth; set { _depth = value; RaycastInputs.Changed(); } }
+    public float Depth { get => _depth; set { _depth = value; RaycastInputsChanged(); } }
 
     /// <summary>Layers this camera sees (bit n = layer n); its physics raycaster casts against the same layers.</summary>
-    public int CullingMask { get => _cullingMask; set { _cullingMask = value; RaycastInputs.Changed(); } }
+    public int CullingMask { get => _cullingMask; set { _cullingMask = value; RaycastInputsChanged(); } }
 
     public Color BackgroundColor { get => _background; set => _background = value; }
 

@@ -19,7 +19,7 @@ public abstract partial class Behaviour : Component
         {
             if (_enabledNow == value) return;
             _enabledNow = value;
-            RaycastInputs.Changed();
+            RaycastInputsChanged();
         }
     }
 

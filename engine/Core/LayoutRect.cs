@@ -13,36 +13,30 @@ public sealed class LayoutRect : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set => Place(value, _anchorMax, _pivot, _sizeDelta, _anchoredPosition); }
 
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Relayout(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set => Place(_anchorMin, value, _pivot, _sizeDelta, _anchoredPosition); }
 
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Relayout(); } }
+    public Vector2 Pivot { get => _pivot; set => Place(_anchorMin, _anchorMax, value, _sizeDelta, _anchoredPosition); }
 
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Relayout(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Place(_anchorMin, _anchorMax, _pivot, _sizeDelta, value); }
 
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Relayout(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Place(_anchorMin, _anchorMax, _pivot, value, _anchoredPosition); }
 
     private Rect ParentRect => Parent is LayoutRect p ? p.Rect : new Rect(0, 0, 0, 0);
 
     /// <summary>The rectangle in local space, its origin at the pivot.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-_pivot.x * size.x, -_pivot.y * size.y, size.x, size.y);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect);
 
-    public Vector2 Size
+    public Vector2 Size => SizeIn(ParentRect);
+
+    private Vector2 SizeIn(Rect pr)
+        => new(pr.width * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x, pr.height * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
+
+    private Rect RectIn(Rect parentRect)
     {
-        get
-        {
-            var pr = ParentRect;
-            return new Vector2(pr.width * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x,
-                               pr.height * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
-        }
+        var size = SizeIn(parentRect);
+        return new Rect(-_pivot.x * size.x, -_pivot.y * size.y, size.x, size.y);
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -52,9 +46,7 @@ public sealed class LayoutRect : Transform
         set
         {
             var delta = value - OffsetMin;
-            _sizeDelta -= delta;
-            _anchoredPosition += Vector2.Scale(delta, Vector2.One - _pivot);
-            Relayout();
+            Place(_anchorMin, _anchorMax, _pivot, _sizeDelta - delta, _anchoredPosition + Vector2.Scale(delta, Vector2.One - _pivot));
         }
     }
 
@@ -65,9 +57,7 @@ public sealed class LayoutRect : Transform
         set
         {
             var delta = value - OffsetMax;
-            _sizeDelta += delta;
-            _anchoredPosition += Vector2.Scale(delta, _pivot);
-            Relayout();
+            Place(_anchorMin, _anchorMax, _pivot, _sizeDelta + delta, _anchoredPosition + Vector2.Scale(delta, _pivot));
         }
     }
 
@@ -95,27 +85,43 @@ public sealed class LayoutRect : Transform
 
     /// <summary>Sets anchors, size and anchored position together, laid out once as if set one by one.</summary>
     internal void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition)
+        => Place(anchorMin, anchorMax, _pivot, sizeDelta, anchoredPosition);
+
+    private void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
     {
+        // A rectangle can change size without moving its pivot, which pointer hits see too.
+        if (!(SameBits(anchorMin, _anchorMin) && SameBits(anchorMax, _anchorMax) && SameBits(pivot, _pivot)
+              && SameBits(sizeDelta, _sizeDelta) && SameBits(anchoredPosition, _anchoredPosition)))
+            RaycastInputsChanged();
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
+        _pivot = pivot;
         _sizeDelta = sizeDelta;
         _anchoredPosition = anchoredPosition;
         Relayout();
     }
 
+    private static bool SameBits(Vector2 a, Vector2 b)
+        => BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
+           && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y);
+
     /// <summary>Places the pivot from the anchors; children follow because their anchors depend on this size.</summary>
-    public void Relayout()
+    public void Relayout() => RelayoutIn(ParentRect);
+
+    // The parent's rectangle is handed down, so a tree is laid out without measuring each parent line again.
+    private void RelayoutIn(Rect pr)
     {
-        RaycastInputs.Changed();
-        var pr = ParentRect;
         var anchorMinPt = new Vector2(pr.xMin + pr.width * _anchorMin.x, pr.yMin + pr.height * _anchorMin.y);
         var anchorMaxPt = new Vector2(pr.xMin + pr.width * _anchorMax.x, pr.yMin + pr.height * _anchorMax.y);
         var reference = new Vector2(anchorMinPt.x + (anchorMaxPt.x - anchorMinPt.x) * _pivot.x,
                                     anchorMinPt.y + (anchorMaxPt.y - anchorMinPt.y) * _pivot.y);
         var p = reference + _anchoredPosition;
         LocalPosition = new Vector3(p.x, p.y, LocalPosition.z);
-        foreach (var c in Children)
-            if (c is LayoutRect child) child.Relayout();
+        var children = Children;
+        if (children.Count == 0) return;
+        var own = RectIn(pr);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is LayoutRect child) child.RelayoutIn(own);
     }
 
     protected override void OnParentChanged() => Relayout();

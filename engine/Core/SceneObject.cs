@@ -45,7 +45,7 @@ public sealed partial class SceneObject : EngineObject
         set
         {
             _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
-            RaycastInputs.Changed();
+            Scene?.RaycastInputs.Changed();
         }
     }
 

@@ -70,6 +70,8 @@ public partial class Transform
 
         if (so.IsLive && wasActive != so.ActiveInHierarchy) Lifecycle.HierarchyActiveChanged(so, so.ActiveInHierarchy);
         OnParentChanged();
+        // Told again in the scene the object now belongs to.
+        RaycastInputsChanged();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

@@ -83,12 +83,17 @@ public partial class Transform : Component
     /// <summary>Drops the derived world values of this transform and of everything below it.</summary>
     private void Moved()
     {
-        RaycastInputs.Changed();
+        RaycastInputsChanged();
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
         if (_stale) return;
         _stale = true;
         _hasWorld = _hasInverse = _hasRotation = false;
         _poseVersion++;
-        foreach (var c in _children) c.Moved();
+        foreach (var c in _children) c.MarkStale();
     }
 
     /// <summary>Euler angles in degrees, each read back in [0, 360).</summary>

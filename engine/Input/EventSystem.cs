@@ -155,8 +155,9 @@ public sealed class EventSystem : Behaviour
     // The front-most hit under the pointer, remembered with the scene state it was found in.
     private PointerHit Raycast(PointerEvent e)
     {
-        e.RaycastVersion = RaycastInputs.Version;
+        e.RaycastVersion = Inputs.Version;
         e.RaycastScreen = new Vector2Int(Screen.Width, Screen.Height);
+        e.RaycastTriggers = Physics.QueriesHitTriggers;
         RaycastAll(e, _hits);
         e.RaycastHit = _hits.Count > 0 ? _hits[0] : default;
         return e.RaycastHit;
@@ -164,9 +165,12 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>A pointer that stayed where it was, pressed as it was, sees what it saw unless the scene changed.</summary>
     private PointerHit HitOfStillPointer(PointerEvent e)
-        => e.RaycastVersion == RaycastInputs.Version && e.RaycastScreen == new Vector2Int(Screen.Width, Screen.Height)
+        => e.RaycastVersion == Inputs.Version && e.RaycastScreen == new Vector2Int(Screen.Width, Screen.Height)
+           && e.RaycastTriggers == Physics.QueriesHitTriggers
             ? e.RaycastHit
             : Raycast(e);
+
+    private RaycastInputs Inputs => Engine.RequireCurrent().SceneRegistry.RaycastInputs;
 
     private void Press(PointerEvent e, SceneObject? current)
     {

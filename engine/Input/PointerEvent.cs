@@ -51,6 +51,7 @@ public sealed class PointerEvent : EventRecord
     internal PointerHit RaycastHit;
     internal int RaycastVersion = -1;
     internal Vector2Int RaycastScreen;
+    internal bool RaycastTriggers;
 
     /// <summary>The camera of the raycaster that found the current hit (null for overlay canvases).</summary>
     public Camera? EnterCamera => CurrentHit.Module?.EventCamera;

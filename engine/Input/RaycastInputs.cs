@@ -3,14 +3,12 @@ namespace Vezzo;
 /// <summary>
 /// Raised by everything a pointer raycast reads: poses, layout rectangles, components coming and
 /// going, collider shapes and layers, and the settings of cameras, canvases, graphics and groups.
-/// A pointer that has not moved asks the raycasters again only when it changed.
+/// A pointer that has not moved asks the raycasters again only when it changed. One per engine run,
+/// shared by its scenes, so engines in parallel tests do not disturb each other.
 /// </summary>
-internal static class RaycastInputs
+internal sealed class RaycastInputs
 {
-    private static int s_version;
+    public int Version { get; private set; }
 
-    public static int Version => Volatile.Read(ref s_version);
-
-    // Engines of parallel tests share it: a change in one only costs another a fresh raycast.
-    public static void Changed() => Interlocked.Increment(ref s_version);
+    public void Changed() => Version++;
 }

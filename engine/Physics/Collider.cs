@@ -13,7 +13,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] private int _bodyVersion = -1;
     [NonSerialized] private Transform[] _bodyChain = [];
 
-    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; RaycastInputs.Changed(); } }
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; RaycastInputsChanged(); } }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; ChangedShape(); } }
@@ -46,7 +46,7 @@ public abstract class Collider : Behaviour
     protected void ChangedShape()
     {
         _shapeVersion++;
-        RaycastInputs.Changed();
+        RaycastInputsChanged();
     }
 
     private bool SameParents()

@@ -11,7 +11,7 @@ public sealed class PhysicsRaycaster : PointerRaycaster
     [NonSerialized] private readonly List<RayHit> _rayHits = new();
 
     /// <summary>Layers that receive events, combined with the camera's culling mask.</summary>
-    public int EventMask { get => _eventMask; set { _eventMask = value; RaycastInputs.Changed(); } }
+    public int EventMask { get => _eventMask; set { _eventMask = value; RaycastInputsChanged(); } }
 
     public override Camera? EventCamera => GetComponent<Camera>();
 

@@ -21,17 +21,7 @@ internal sealed partial class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public bool QueriesHitTriggers
-    {
-        get => _queriesHitTriggers;
-        set
-        {
-            _queriesHitTriggers = value;
-            RaycastInputs.Changed();
-        }
-    }
-
-    private bool _queriesHitTriggers = true;
+    public bool QueriesHitTriggers { get; set; } = true;
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 

@@ -15,17 +15,17 @@ public sealed class Canvas : Behaviour
     private int _sortingLayer;
     [NonSerialized] private float _scaleFactor = 1f;
 
-    public CanvasMode Mode { get => _mode; set { _mode = value; RaycastInputs.Changed(); Place(); } }
+    public CanvasMode Mode { get => _mode; set { _mode = value; RaycastInputsChanged(); Place(); } }
 
     /// <summary>The camera of a camera canvas (and the event camera of a world canvas).</summary>
-    public Camera? WorldCamera { get => _worldCamera; set { _worldCamera = value; RaycastInputs.Changed(); Place(); } }
+    public Camera? WorldCamera { get => _worldCamera; set { _worldCamera = value; RaycastInputsChanged(); Place(); } }
 
-    public float PlaneDistance { get => _planeDistance; set { _planeDistance = value; RaycastInputs.Changed(); Place(); } }
+    public float PlaneDistance { get => _planeDistance; set { _planeDistance = value; RaycastInputsChanged(); Place(); } }
 
     /// <summary>Higher orders are in front of lower ones.</summary>
-    public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; RaycastInputs.Changed(); } }
+    public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; RaycastInputsChanged(); } }
 
-    public int SortingLayer { get => _sortingLayer; set { _sortingLayer = value; RaycastInputs.Changed(); } }
+    public int SortingLayer { get => _sortingLayer; set { _sortingLayer = value; RaycastInputsChanged(); } }
 
     /// <summary>Screen pixels per canvas unit (set by the scaler).</summary>
     public float ScaleFactor => _scaleFactor;

@@ -49,4 +49,29 @@ public sealed class StillPointerTests
         f.Driver.Release();
         Assert.Equal(["Near:enter:Near", "Near:down:Near", "Near:exit:-", "Far:enter:Far", "Far:exit:-", "Near:up:-"], lines);
     }
+
+    [Fact]
+    public void A_panel_that_shrinks_or_stops_taking_hits_under_a_still_finger_is_left()
+    {
+        using var f = new InteractionFixture();
+        var canvas = InteractionFixture.OverlayCanvas();
+        var panel = InteractionFixture.Panel(canvas.Transform, "Panel", new Vector2(300, 300));
+        f.Host.RunFrames(1);
+        f.Driver.PressAt(InteractionFixture.ScreenCentre + new Vector2(100, 0));
+        f.Driver.Hold(2);
+        Assert.Same(panel.SceneObject, f.Events.PointerState(0)!.CurrentHit.Object);
+
+        // Anchored at its centre, the panel keeps its pivot where it was: only its size changes.
+        panel.Rect.SizeDelta = new Vector2(100, 300);
+        f.Driver.Hold(1);
+        Assert.False(f.Events.PointerState(0)!.CurrentHit.IsValid);
+
+        panel.Rect.SizeDelta = new Vector2(300, 300);
+        f.Driver.Hold(1);
+        Assert.Same(panel.SceneObject, f.Events.PointerState(0)!.CurrentHit.Object);
+        panel.RaycastTarget = false;
+        f.Driver.Hold(1);
+        Assert.False(f.Events.PointerState(0)!.CurrentHit.IsValid);
+        f.Driver.Release();
+    }
 }
