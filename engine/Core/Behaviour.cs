@@ -27,10 +27,14 @@ public abstract partial class Behaviour : Component
 
     internal int ExecutionOrder { get; private set; }
 
+    /// <summary>The per-frame callbacks this behaviour's type has a body for.</summary>
+    internal CallbackTypes.FrameCallbackSet Callbacks { get; private set; }
+
     internal override void Attach(SceneObject owner)
     {
         base.Attach(owner);
         ExecutionOrder = ExecutionOrderAttribute.Of(GetType());
+        Callbacks = CallbackTypes.Of(GetType());
     }
 
     public bool Enabled

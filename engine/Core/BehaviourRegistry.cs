@@ -12,9 +12,9 @@ internal sealed class BehaviourRegistry
     private readonly HashSet<Behaviour> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private bool _hasDead;
     // Behaviours whose type has a body for each per-frame callback; the rest would only run empty ones.
-    private readonly LiveSubset<Behaviour> _onFrame = new(b => CallbackTypes.Has(b.GetType(), FrameCallback.Frame) ? b : null);
-    private readonly LiveSubset<Behaviour> _onLateFrame = new(b => CallbackTypes.Has(b.GetType(), FrameCallback.LateFrame) ? b : null);
-    private readonly LiveSubset<Behaviour> _onFixedStep = new(b => CallbackTypes.Has(b.GetType(), FrameCallback.FixedStep) ? b : null);
+    private readonly LiveSubset<Behaviour> _onFrame = new(b => CallbackTypes.Has(b.Callbacks, FrameCallback.Frame) ? b : null);
+    private readonly LiveSubset<Behaviour> _onLateFrame = new(b => CallbackTypes.Has(b.Callbacks, FrameCallback.LateFrame) ? b : null);
+    private readonly LiveSubset<Behaviour> _onFixedStep = new(b => CallbackTypes.Has(b.Callbacks, FrameCallback.FixedStep) ? b : null);
 
     public int Count => _live.Count + _joining.Count;
 

@@ -9,7 +9,7 @@ internal static class CallbackTypes
     private static readonly ConcurrentDictionary<Type, FrameCallbackSet> s_sets = new();
 
     [Flags]
-    private enum FrameCallbackSet
+    internal enum FrameCallbackSet
     {
         None = 0,
         Frame = 1,
@@ -17,16 +17,15 @@ internal static class CallbackTypes
         FixedStep = 4,
     }
 
-    public static bool Has(Type type, FrameCallback which)
-    {
-        var set = s_sets.GetOrAdd(type, Find);
-        return which switch
+    public static FrameCallbackSet Of(Type type) => s_sets.GetOrAdd(type, Find);
+
+    public static bool Has(FrameCallbackSet set, FrameCallback which)
+        => which switch
         {
             FrameCallback.Frame => (set & FrameCallbackSet.Frame) != 0,
             FrameCallback.LateFrame => (set & FrameCallbackSet.LateFrame) != 0,
             _ => (set & FrameCallbackSet.FixedStep) != 0,
         };
-    }
 
     private static FrameCallbackSet Find(Type type)
     {

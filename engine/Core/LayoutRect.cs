@@ -12,6 +12,9 @@ public sealed class LayoutRect : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    // The rectangle as last laid out; every change to it or a parent lays the tree below out again.
+    private Rect _rect;
+    private bool _hasRect;
 
     public Vector2 AnchorMin { get => _anchorMin; set => Place(value, _anchorMax, _pivot, _sizeDelta, _anchoredPosition); }
 
@@ -26,9 +29,27 @@ public sealed class LayoutRect : Transform
     private Rect ParentRect => Parent is LayoutRect p ? p.Rect : new Rect(0, 0, 0, 0);
 
     /// <summary>The rectangle in local space, its origin at the pivot.</summary>
-    public Rect Rect => RectIn(ParentRect);
+    public Rect Rect
+    {
+        get
+        {
+            if (!_hasRect)
+            {
+                _rect = RectIn(ParentRect);
+                _hasRect = true;
+            }
+            return _rect;
+        }
+    }
 
-    public Vector2 Size => SizeIn(ParentRect);
+    public Vector2 Size
+    {
+        get
+        {
+            var r = Rect;
+            return new Vector2(r.width, r.height);
+        }
+    }
 
     private Vector2 SizeIn(Rect pr)
         => new(pr.width * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x, pr.height * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
@@ -117,17 +138,27 @@ public sealed class LayoutRect : Transform
                                     anchorMinPt.y + (anchorMaxPt.y - anchorMinPt.y) * _pivot.y);
         var p = reference + _anchoredPosition;
         LocalPosition = new Vector3(p.x, p.y, LocalPosition.z);
+        _rect = RectIn(pr);
+        _hasRect = true;
         var children = Children;
-        if (children.Count == 0) return;
-        var own = RectIn(pr);
         for (int i = 0; i < children.Count; i++)
-            if (children[i] is LayoutRect child) child.RelayoutIn(own);
+            if (children[i] is LayoutRect child) child.RelayoutIn(_rect);
     }
 
     protected override void OnParentChanged() => Relayout();
 
+    /// <summary>Linked or cut loose without a layout: rectangles below are measured again when next read.</summary>
+    private protected override void ParentLineChanged() => ForgetRects(this);
+
+    private static void ForgetRects(Transform t)
+    {
+        if (t is LayoutRect r) r._hasRect = false;
+        foreach (var c in t.Children) ForgetRects(c);
+    }
+
     internal void CopyLayout(LayoutRect from)
     {
+        ForgetRects(this);
         _anchorMin = from._anchorMin;
         _anchorMax = from._anchorMax;
         _pivot = from._pivot;

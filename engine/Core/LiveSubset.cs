@@ -17,8 +17,9 @@ internal sealed class LiveSubset<T> where T : class
         if (registry.Version == _version) return _items;
         _version = registry.Version;
         _items.Clear();
-        foreach (var b in registry.Live)
-            if (_pick(b) is { } item) _items.Add((b, item));
+        var live = registry.Live;
+        for (int i = 0; i < live.Count; i++)
+            if (_pick(live[i]) is { } item) _items.Add((live[i], item));
         return _items;
     }
 }

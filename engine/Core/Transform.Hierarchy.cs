@@ -49,6 +49,7 @@ public partial class Transform
         else Parent._children.Remove(this);
         Parent = parent;
         Moved();
+        ParentLineChanged();
         if (parent is null)
         {
             so.Scene?.AddRoot(so);
@@ -79,12 +80,16 @@ public partial class Transform
     /// <summary>Called after the parent changed (layout rects recompute against their new parent).</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>Called when the line of parents changed without <see cref="OnParentChanged"/> (building, cloning, destroying).</summary>
+    private protected virtual void ParentLineChanged() { }
+
     /// <summary>Links a child without pose changes or callbacks (building and cloning dormant trees).</summary>
     internal void AttachChildRaw(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
         child.Moved();
+        child.ParentLineChanged();
         child.SetSceneRecursive(SceneObject.Scene);
     }
 
@@ -100,6 +105,7 @@ public partial class Transform
         else Parent._children.Remove(this);
         Parent = null;
         Moved();
+        ParentLineChanged();
     }
 
     /// <summary>Finds a descendant by a "/"-separated path of names, active or not.</summary>
