@@ -98,17 +98,6 @@ internal sealed class BehaviourRegistry
         }
     }
 
-    /// <summary>Calls <paramref name="call"/> on every started, enabled behaviour in per-frame order; no allocation.</summary>
-    public void ForEachRunning(Action<Behaviour> call)
-    {
-        int n = _live.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _live[i];
-            if (b.EnabledNow && b.HasStarted && !b.IsDestroyed) call(b);
-        }
-    }
-
     public void ForEachLive(Action<Behaviour> call)
     {
         // The live list holds still while callbacks run; only behaviours made meanwhile need a copy to stay out.
