@@ -88,10 +88,14 @@ internal sealed class AnimatorLayerRun
     {
         var s = Definition.States[_current];
         float from = before / s.Length, to = _time / s.Length;
-        foreach (var t in Definition.AnyState.Concat(s.Transitions))
+        // Transitions from any state first, then the state's own; indexed, as this runs every frame.
+        var any = Definition.AnyState;
+        var own = s.Transitions;
+        for (int k = 0; k < any.Count + own.Count; k++)
         {
+            var t = k < any.Count ? any[k] : own[k - any.Count];
             if (t.ExitTime is { } exit && !Passed(exit, from, to, s.Loop)) continue;
-            if (!t.Conditions.All(Holds)) continue;
+            if (!AllHold(t.Conditions)) continue;
             foreach (var c in t.Conditions)
                 if (Kind(c) == AnimatorParameterKind.Trigger) _animator.Consume(c.Parameter);
             int target = t.Target is { } name ? Definition.IndexOf(name) : Definition.DefaultState;
@@ -121,6 +125,13 @@ internal sealed class AnimatorLayerRun
 
     private AnimatorParameterKind Kind(AnimatorCondition c)
         => _animator.Controller!.Parameters.First(p => p.Name == c.Parameter).Kind;
+
+    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        return true;
+    }
 
     private bool Holds(AnimatorCondition c)
     {
@@ -174,20 +185,39 @@ internal sealed class AnimatorLayerRun
             _time = time;
             _currentFresh = true;
         }
-        var info = Info(state, time);
+        if (_behaviours[state].Length == 0) return;
+        Entered(state, Info(state, time));
+    }
+
+    private void Entered(int state, AnimatorStateInfo info)
+    {
         foreach (var b in _behaviours[state]) Call("OnStateEntered", () => b.OnStateEntered(_animator, info, _index));
     }
 
+    // The state's behaviours are told through closures; a state without any costs no allocation.
     private void Exit(int state, float time)
     {
-        var info = Info(state, time);
+        if (_behaviours[state].Length > 0) Exited(state, Info(state, time));
+    }
+
+    private void Exited(int state, AnimatorStateInfo info)
+    {
         foreach (var b in _behaviours[state]) Call("OnStateExited", () => b.OnStateExited(_animator, info, _index));
     }
 
     private void Updated(int state, float time)
     {
-        var info = Info(state, time);
-        foreach (var b in _behaviours[state]) Call("OnStateUpdated", () => b.OnStateUpdated(_animator, info, _index));
+        if (_behaviours[state].Length > 0) UpdatedWith(state, Info(state, time));
+    }
+
+    // Every frame, so told without a closure.
+    private void UpdatedWith(int state, AnimatorStateInfo info)
+    {
+        foreach (var b in _behaviours[state])
+        {
+            try { b.OnStateUpdated(_animator, info, _index); }
+            catch (Exception e) when (e is not ContentException) { _animator.Report("OnStateUpdated", e); }
+        }
     }
 
     private void MachineEntered()

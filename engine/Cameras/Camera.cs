@@ -22,16 +22,16 @@ public sealed partial class Camera : Behaviour
     private Color _background = new(0.19f, 0.3f, 0.47f, 1f);
 
     /// <summary>Vertical field of view in degrees (perspective cameras).</summary>
-    public float FieldOfView { get => _fieldOfView; set => _fieldOfView = VMath.Clamp(value, 0.0001f, 179f); }
+    public float FieldOfView { get => _fieldOfView; set { _fieldOfView = VMath.Clamp(value, 0.0001f, 179f); RaycastInputsChanged(); } }
 
-    public float NearClip { get => _nearClip; set => _nearClip = value; }
+    public float NearClip { get => _nearClip; set { _nearClip = value; RaycastInputsChanged(); } }
 
-    public float FarClip { get => _farClip; set => _farClip = value; }
+    public float FarClip { get => _farClip; set { _farClip = value; RaycastInputsChanged(); } }
 
-    public bool Orthographic { get => _orthographic; set => _orthographic = value; }
+    public bool Orthographic { get => _orthographic; set { _orthographic = value; RaycastInputsChanged(); } }
 
     /// <summary>Half the view's height in world units (orthographic cameras).</summary>
-    public float OrthographicSize { get => _orthographicSize; set => _orthographicSize = value; }
+    public float OrthographicSize { get => _orthographicSize; set { _orthographicSize = value; RaycastInputsChanged(); } }
 
     /// <summary>Width over height; follows the pixel rectangle until set, and again after <see cref="ResetAspect"/>.</summary>
     public float Aspect
@@ -42,21 +42,24 @@ public sealed partial class Camera : Behaviour
             var r = PixelRect;
             return r.height > 0f ? r.width / r.height : 1f;
         }
-        set => _aspect = value;
+        set { _aspect = value; RaycastInputsChanged(); }
     }
 
     public void ResetAspect() => _aspect = -1f;
 
     /// <summary>The part of the screen covered, in fractions (0..1) of the screen.</summary>
-    public Rect ViewportRect { get => _viewport; set => _viewport = value; }
+    public Rect ViewportRect { get => _viewport; set { _viewport = value; RaycastInputsChanged(); } }
 
     /// <summary>The part of the screen covered, in pixels from the lower-left corner.</summary>
     public Rect PixelRect
     {
         get => new(_viewport.x * Screen.Width, _viewport.y * Screen.Height, _viewport.width * Screen.Width, _viewport.height * Screen.Height);
-        set => _viewport = Screen.Width > 0 && Screen.Height > 0
-            ? new Rect(value.x / Screen.Width, value.y / Screen.Height, value.width / Screen.Width, value.height / Screen.Height)
-            : _viewport;
+        set
+        {
+            if (Screen.Width > 0 && Screen.Height > 0)
+                _viewport = new Rect(value.x / Screen.Width, value.y / Screen.Height, value.width / Screen.Width, value.height / Screen.Height);
+            RaycastInputsChanged();
+        }
     }
 
     public int PixelWidth => (int)PixelRect.width;
@@ -64,10 +67,10 @@ public sealed partial class Camera : Behaviour
     public int PixelHeight => (int)PixelRect.height;
 
     /// <summary>Draw order: higher depth draws later, on top. User-interface cameras usually sit above the scene camera.</summary>
-    public float Depth { get => _depth; set => _depth = value; }
+    public float Depth { get => _depth; set { _depth = value; RaycastInputsChanged(); } }
 
     /// <summary>Layers this camera sees (bit n = layer n); its physics raycaster casts against the same layers.</summary>
-    public int CullingMask { get => _cullingMask; set => _cullingMask = value; }
+    public int CullingMask { get => _cullingMask; set { _cullingMask = value; RaycastInputsChanged(); } }
 
     public Color BackgroundColor { get => _background; set => _background = value; }
 

@@ -12,14 +12,29 @@ public abstract partial class Behaviour : Component
     private bool _enabled = true;
 
     /// <summary>Set while the enable callback has run without a matching disable.</summary>
-    internal bool EnabledNow { get; set; }
+    internal bool EnabledNow
+    {
+        get => _enabledNow;
+        set
+        {
+            if (_enabledNow == value) return;
+            _enabledNow = value;
+            RaycastInputsChanged();
+        }
+    }
+
+    private bool _enabledNow;
 
     internal int ExecutionOrder { get; private set; }
+
+    /// <summary>The per-frame callbacks this behaviour's type has a body for.</summary>
+    internal CallbackTypes.FrameCallbackSet Callbacks { get; private set; }
 
     internal override void Attach(SceneObject owner)
     {
         base.Attach(owner);
         ExecutionOrder = ExecutionOrderAttribute.Of(GetType());
+        Callbacks = CallbackTypes.Of(GetType());
     }
 
     public bool Enabled

@@ -11,8 +11,21 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _pendingStart = new();
     private readonly HashSet<Behaviour> _pendingSet = new(ReferenceEqualityComparer.Instance);
     private bool _hasDead;
+    // Behaviours whose type has a body for each per-frame callback; the rest would only run empty ones.
+    private readonly LiveSubset<Behaviour> _onFrame = new(b => CallbackTypes.Has(b.Callbacks, FrameCallback.Frame) ? b : null);
+    private readonly LiveSubset<Behaviour> _onLateFrame = new(b => CallbackTypes.Has(b.Callbacks, FrameCallback.LateFrame) ? b : null);
+    private readonly LiveSubset<Behaviour> _onFixedStep = new(b => CallbackTypes.Has(b.Callbacks, FrameCallback.FixedStep) ? b : null);
 
     public int Count => _live.Count + _joining.Count;
+
+    /// <summary>Raised whenever the live list gains or loses behaviours, so lists drawn from it know to be made again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The live behaviours in per-frame order; only <see cref="Join"/> and <see cref="Compact"/> change it, between a frame's callbacks.</summary>
+    public IReadOnlyList<Behaviour> Live => _live;
+
+    /// <summary>Behaviours made since the last join, in the order they were made.</summary>
+    public IReadOnlyList<Behaviour> Joining => _joining;
 
     public void Register(Behaviour b)
     {
@@ -40,6 +53,7 @@ internal sealed class BehaviourRegistry
             _live.Insert(i, b);
         }
         _joining.Clear();
+        Version++;
     }
 
     /// <summary>Runs every pending start, including starts queued by those starts.</summary>
@@ -54,13 +68,19 @@ internal sealed class BehaviourRegistry
         }
     }
 
-    /// <summary>Calls one per-frame callback on every running behaviour; no allocation per call.</summary>
+    /// <summary>Calls one per-frame callback on every running behaviour that has one; no allocation per call.</summary>
     public void RunCallback(FrameCallback which)
     {
-        int n = _live.Count;
+        var list = (which switch
+        {
+            FrameCallback.Frame => _onFrame,
+            FrameCallback.LateFrame => _onLateFrame,
+            _ => _onFixedStep,
+        }).Of(this);
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _live[i];
+            var b = list[i].Behaviour;
             if (!b.EnabledNow || !b.HasStarted || b.IsDestroyed) continue;
             try
             {
@@ -78,27 +98,21 @@ internal sealed class BehaviourRegistry
         }
     }
 
-    /// <summary>Calls <paramref name="call"/> on every started, enabled behaviour in per-frame order; no allocation.</summary>
-    public void ForEachRunning(Action<Behaviour> call)
-    {
-        int n = _live.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _live[i];
-            if (b.EnabledNow && b.HasStarted && !b.IsDestroyed) call(b);
-        }
-    }
-
     public void ForEachLive(Action<Behaviour> call)
     {
-        foreach (var b in _live.Concat(_joining).ToArray())
+        // The live list holds still while callbacks run; only behaviours made meanwhile need a copy to stay out.
+        int n = _live.Count;
+        var joining = _joining.Count > 0 ? _joining.ToArray() : [];
+        for (int i = 0; i < n; i++)
+            if (!_live[i].IsDestroyed) call(_live[i]);
+        foreach (var b in joining)
             if (!b.IsDestroyed) call(b);
     }
 
     public void Compact()
     {
         if (!_hasDead) return;
-        _live.RemoveAll(b => b.IsDestroyed);
+        if (_live.RemoveAll(b => b.IsDestroyed) > 0) Version++;
         _pendingStart.RemoveAll(b => b.IsDestroyed);
         _pendingSet.RemoveWhere(b => b.IsDestroyed);
         _hasDead = false;

@@ -26,6 +26,9 @@ public abstract class Component : EngineObject
 
     internal virtual void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>Tells the event system that something a pointer raycast reads changed (nothing to tell outside a scene).</summary>
+    private protected void RaycastInputsChanged() => _owner?.Scene?.RaycastInputs.Changed();
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public Component? GetComponent(Type type) => SceneObject.GetComponent(type);

@@ -7,14 +7,20 @@ namespace Vezzo;
 internal sealed class ComponentTicker<T>(Action<T> step) where T : Component
 {
     private readonly List<T> _items = new();
+    // The items as the run began, kept to spare a copy every frame; steps may track and untrack meanwhile.
+    private readonly List<T> _snapshot = new();
 
     public void Run()
     {
-        foreach (var c in _items.ToArray())
+        _snapshot.Clear();
+        _snapshot.AddRange(_items);
+        foreach (var c in _snapshot)
         {
             if (c.IsDestroyed) _items.Remove(c);
             else step(c);
         }
+        // Holds nothing between runs, so a destroyed component and what it references can be collected.
+        _snapshot.Clear();
     }
 
     public void Track(T c)

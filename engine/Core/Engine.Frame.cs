@@ -38,7 +38,7 @@ public sealed partial class Engine
         RunHooks(FramePhase.Animation);
         Behaviours.RunCallback(FrameCallback.LateFrame);
         // Render callbacks follow the late callbacks, before the GUI pass: a device draws the scene before its interface.
-        RunSystem("render pass", () => RenderPass.Run(this, Interaction.Cameras));
+        RunSystem("render pass", () => Rendering.Pass.Run(this, Interaction.Cameras));
         // The immediate-mode GUI pass follows the late callbacks, as on a device.
         RunSystem("GUI pass", Interaction.Gui.RunPass);
         // Particles step after every callback that can play, stop or move them this frame.

@@ -48,6 +48,8 @@ public partial class Transform
         if (Parent is null) so.Scene?.RemoveRoot(so);
         else Parent._children.Remove(this);
         Parent = parent;
+        Moved();
+        ParentLineChanged();
         if (parent is null)
         {
             so.Scene?.AddRoot(so);
@@ -64,11 +66,13 @@ public partial class Transform
             Position = pos;
             Rotation = rot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.x, parentScale.x), Div(scale.y, parentScale.y), Div(scale.z, parentScale.z));
+            LocalScale = new Vector3(Div(scale.x, parentScale.x), Div(scale.y, parentScale.y), Div(scale.z, parentScale.z));
         }
 
         if (so.IsLive && wasActive != so.ActiveInHierarchy) Lifecycle.HierarchyActiveChanged(so, so.ActiveInHierarchy);
         OnParentChanged();
+        // Told again in the scene the object now belongs to.
+        RaycastInputsChanged();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
@@ -76,11 +80,16 @@ public partial class Transform
     /// <summary>Called after the parent changed (layout rects recompute against their new parent).</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>Called when the line of parents changed without <see cref="OnParentChanged"/> (building, cloning, destroying).</summary>
+    private protected virtual void ParentLineChanged() { }
+
     /// <summary>Links a child without pose changes or callbacks (building and cloning dormant trees).</summary>
     internal void AttachChildRaw(Transform child)
     {
         child.Parent = this;
         _children.Add(child);
+        child.Moved();
+        child.ParentLineChanged();
         child.SetSceneRecursive(SceneObject.Scene);
     }
 
@@ -95,6 +104,8 @@ public partial class Transform
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         else Parent._children.Remove(this);
         Parent = null;
+        Moved();
+        ParentLineChanged();
     }
 
     /// <summary>Finds a descendant by a "/"-separated path of names, active or not.</summary>

@@ -1,8 +1,9 @@
 namespace Vezzo;
 
 /// <summary>
-/// Position, rotation and scale of a scene object relative to its parent. World values are
-/// derived on demand from the chain of parents, so a change to a parent is seen at once.
+/// Position, rotation and scale of a scene object relative to its parent. World values are derived
+/// from the chain of parents and kept until this transform or one of its parents moves, so a change
+/// to a parent is seen at once.
 /// </summary>
 public partial class Transform : Component
 {
@@ -10,41 +11,117 @@ public partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Derived world values. Invariant: a transform whose caches may be in use has clean ancestors, so
+    // marking stops at the first transform already marked (its descendants are marked too).
+    private bool _stale = true;
+    private bool _hasWorld;
+    private bool _hasInverse;
+    private bool _hasRotation;
+    private Matrix4x4 _world;
+    private Matrix4x4 _inverse;
+    private Quaternion _rotation;
+    private int _poseVersion;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (SameBits(_localPosition, value)) return;
+            _localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value.Normalized;
+        set => SetLocalRotationRaw(value.Normalized);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (SameBits(_localScale, value)) return;
+            _localScale = value;
+            Moved();
+        }
+    }
+
+    /// <summary>
+    /// Raised whenever the world pose of this transform may have changed (its own local values, a
+    /// parent's, or its line of parents). Reading it brings the world values up to date, so a later
+    /// change always raises it.
+    /// </summary>
+    internal int PoseVersion
+    {
+        get
+        {
+            _ = LocalToWorldMatrix;
+            return _poseVersion;
+        }
+    }
+
+    private void SetLocalRotationRaw(Quaternion q)
+    {
+        if (SameBits(_localRotation, q)) return;
+        _localRotation = q;
+        Moved();
+    }
+
+    // Bit for bit, so that a signed zero or a NaN written over an equal value is kept exactly as written.
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => Bits(a.x) == Bits(b.x) && Bits(a.y) == Bits(b.y) && Bits(a.z) == Bits(b.z);
+
+    private static bool SameBits(Quaternion a, Quaternion b)
+        => Bits(a.x) == Bits(b.x) && Bits(a.y) == Bits(b.y) && Bits(a.z) == Bits(b.z) && Bits(a.w) == Bits(b.w);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    /// <summary>Drops the derived world values of this transform and of everything below it.</summary>
+    private void Moved()
+    {
+        RaycastInputsChanged();
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        _hasWorld = _hasInverse = _hasRotation = false;
+        _poseVersion++;
+        foreach (var c in _children) c.MarkStale();
     }
 
     /// <summary>Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localRotation.EulerAngles;
-        set => _localRotation = Quaternion.Euler(value);
+        set => SetLocalRotationRaw(Quaternion.Euler(value));
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        set => _localRotation = (Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value).Normalized;
+        get
+        {
+            if (!_hasRotation)
+            {
+                _rotation = Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+                _hasRotation = true;
+                _stale = false;
+            }
+            return _rotation;
+        }
+        set => SetLocalRotationRaw((Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value).Normalized);
     }
 
     public Vector3 EulerAngles
@@ -84,9 +161,32 @@ public partial class Transform : Component
 
     public Matrix4x4 LocalMatrix => Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : Parent.LocalToWorldMatrix * LocalMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (!_hasWorld)
+            {
+                _world = Parent is null ? LocalMatrix : Parent.LocalToWorldMatrix * LocalMatrix;
+                _hasWorld = true;
+                _stale = false;
+            }
+            return _world;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Inverse(LocalToWorldMatrix);
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (!_hasInverse || !_hasWorld)
+            {
+                _inverse = Matrix4x4.Inverse(LocalToWorldMatrix);
+                _hasInverse = true;
+            }
+            return _inverse;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 p) => LocalToWorldMatrix.MultiplyPoint3x4(p);
 
@@ -151,5 +251,6 @@ public partial class Transform : Component
         _localPosition = from._localPosition;
         _localRotation = from._localRotation;
         _localScale = from._localScale;
+        Moved();
     }
 }

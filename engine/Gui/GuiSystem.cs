@@ -4,6 +4,7 @@ namespace Vezzo;
 internal sealed class GuiSystem
 {
     private readonly Engine _engine;
+    private readonly LiveSubset<IGuiDrawer> _drawers = new(b => b as IGuiDrawer);
     private List<GuiCommand> _drawing = new();
 
     public GuiSystem(Engine engine) => _engine = engine;
@@ -29,15 +30,19 @@ internal sealed class GuiSystem
             : input.PointerHeld && delta.SqrMagnitude > 0f ? GuiEventKind.MouseDrag
             : GuiEventKind.Repaint;
         Current = new GuiEvent(kind, guiPos, delta);
-        _drawing = new List<GuiCommand>();
+        // An empty list nobody drew into can serve again: what it holds would be the same.
+        if (_drawing.Count > 0 || !ReferenceEquals(LastFrame, _drawing)) _drawing = new List<GuiCommand>();
         Tint = Color.White;
         InPass = true;
         try
         {
-            _engine.Behaviours.ForEachLive(static b =>
-            {
-                if (b is IGuiDrawer d && b.EnabledNow && b.HasStarted) Guard.Call(b, "OnGui", d.OnGui);
-            });
+            var registry = _engine.Behaviours;
+            // Live drawers in per-frame order, then the ones made since the frame began, as the frame would list them.
+            foreach (var (b, d) in _drawers.Of(registry))
+                if (!b.IsDestroyed && b.EnabledNow && b.HasStarted) Guard.Call(b, "OnGui", d.OnGui);
+            if (registry.Joining.Count > 0)
+                foreach (var b in registry.Joining.ToArray())
+                    if (b is IGuiDrawer d && !b.IsDestroyed && b.EnabledNow && b.HasStarted) Guard.Call(b, "OnGui", d.OnGui);
         }
         finally
         {

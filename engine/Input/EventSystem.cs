@@ -45,8 +45,10 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(PointerEvent e, List<PointerHit> results)
     {
         results.Clear();
-        foreach (var r in InteractionSystems.Current.Raycasters.ToArray())
-            if (r.IsActiveAndEnabled) r.Raycast(e, results);
+        // Raycasts only read the scene, so the list of raycasters holds still while they run.
+        var raycasters = InteractionSystems.Current.Raycasters;
+        for (int k = 0; k < raycasters.Count; k++)
+            if (raycasters[k].IsActiveAndEnabled) raycasters[k].Raycast(e, results);
         for (int i = 0; i < results.Count; i++)
         {
             var h = results[i];
@@ -96,18 +98,28 @@ public sealed class EventSystem : Behaviour
     {
         var input = InteractionSystems.Current.Input;
         _seen.Clear();
-        foreach (var t in input.Touches)
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             _seen.Add(t.FingerId);
             ProcessPointer(t);
         }
         // A finger can vanish without an end (multi-touch switched off): let go of what it held.
-        foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToArray())
-        {
-            ReleaseHover(_pointers[id]);
-            _pointers.Remove(id);
-        }
+        if (AnyVanished())
+            foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToArray())
+            {
+                ReleaseHover(_pointers[id]);
+                _pointers.Remove(id);
+            }
         if (Selected is not null) PointerEvents.Execute(Selected, new EventRecord(this), PointerEvents.UpdateSelected);
+    }
+
+    private bool AnyVanished()
+    {
+        foreach (var id in _pointers.Keys)
+            if (!_seen.Contains(id)) return true;
+        return false;
     }
 
     private void ProcessPointer(Touch t)
@@ -118,10 +130,10 @@ public sealed class EventSystem : Behaviour
             _pointers[t.FingerId] = e = new PointerEvent(this) { PointerId = t.FingerId, Position = t.Position };
         }
         e.ClearUsed();
+        bool still = t.Phase is TouchPhase.Moved or TouchPhase.Stationary && t.Position.Equals(e.Position);
         e.Delta = t.Phase == TouchPhase.Began ? Vector2.Zero : t.Position - e.Position;
         e.Position = t.Position;
-        RaycastAll(e, _hits);
-        e.CurrentHit = _hits.Count > 0 ? _hits[0] : default;
+        e.CurrentHit = still ? HitOfStillPointer(e) : Raycast(e);
         var current = e.CurrentHit.IsValid ? e.CurrentHit.Object : null;
 
         switch (t.Phase)
@@ -139,6 +151,26 @@ public sealed class EventSystem : Behaviour
                 break;
         }
     }
+
+    // The front-most hit under the pointer, remembered with the scene state it was found in.
+    private PointerHit Raycast(PointerEvent e)
+    {
+        e.RaycastVersion = Inputs.Version;
+        e.RaycastScreen = new Vector2Int(Screen.Width, Screen.Height);
+        e.RaycastTriggers = Physics.QueriesHitTriggers;
+        RaycastAll(e, _hits);
+        e.RaycastHit = _hits.Count > 0 ? _hits[0] : default;
+        return e.RaycastHit;
+    }
+
+    /// <summary>A pointer that stayed where it was, pressed as it was, sees what it saw unless the scene changed.</summary>
+    private PointerHit HitOfStillPointer(PointerEvent e)
+        => e.RaycastVersion == Inputs.Version && e.RaycastScreen == new Vector2Int(Screen.Width, Screen.Height)
+           && e.RaycastTriggers == Physics.QueriesHitTriggers
+            ? e.RaycastHit
+            : Raycast(e);
+
+    private RaycastInputs Inputs => Engine.RequireCurrent().SceneRegistry.RaycastInputs;
 
     private void Press(PointerEvent e, SceneObject? current)
     {

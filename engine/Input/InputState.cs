@@ -20,6 +20,9 @@ internal sealed class InputState
     private readonly List<Finger> _fingers = new();
     private readonly List<Touch> _touches = new();
     private readonly HashSet<InputKey> _keysDown = new();
+    // Scratch for one frame's feed, kept to spare an allocation every frame.
+    private readonly HashSet<int> _changed = new();
+    private readonly Dictionary<int, Vector2> _hover = new();
     private bool _heldLastFrame;
 
     public InputState(Engine engine) => _engine = engine;
@@ -51,8 +54,10 @@ internal sealed class InputState
         LastFrame = _engine.Time.FrameCount;
         _fingers.RemoveAll(f => f.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         foreach (var f in _fingers) f.FramePosition = f.Position;
-        var changed = new HashSet<int>();
-        var hover = new Dictionary<int, Vector2>();
+        var changed = _changed;
+        var hover = _hover;
+        changed.Clear();
+        hover.Clear();
         var pending = Feed.Pending;
         int kept = 0;
         for (int i = 0; i < pending.Count; i++)

@@ -32,6 +32,9 @@ internal sealed class InteractionSystems
 
     public List<LayoutGroup> LayoutGroups { get; } = new();
 
+    /// <summary>Scratch for the layout pass: the enabled groups, parents first.</summary>
+    public List<(LayoutGroup Group, int Depth)> LayoutOrder { get; } = new();
+
     public List<EventSystem> EventSystems { get; } = new();
 
     public List<PointerRaycaster> Raycasters { get; } = new();

@@ -47,6 +47,12 @@ public sealed class PointerEvent : EventRecord
 
     public bool IsMoving => Delta.SqrMagnitude > 0f;
 
+    // What the raycasters found last for this pointer, and the state of the scene they looked at.
+    internal PointerHit RaycastHit;
+    internal int RaycastVersion = -1;
+    internal Vector2Int RaycastScreen;
+    internal bool RaycastTriggers;
+
     /// <summary>The camera of the raycaster that found the current hit (null for overlay canvases).</summary>
     public Camera? EnterCamera => CurrentHit.Module?.EventCamera;
 

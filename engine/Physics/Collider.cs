@@ -13,7 +13,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] private int _bodyVersion = -1;
     [NonSerialized] private Transform[] _bodyChain = [];
 
-    public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; RaycastInputsChanged(); } }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; ChangedShape(); } }
@@ -43,7 +43,11 @@ public abstract class Collider : Behaviour
     /// <summary>Raised whenever a setter changes the shape, so the simulation knows to measure it again.</summary>
     internal int ShapeVersion => _shapeVersion;
 
-    protected void ChangedShape() => _shapeVersion++;
+    protected void ChangedShape()
+    {
+        _shapeVersion++;
+        RaycastInputsChanged();
+    }
 
     private bool SameParents()
     {

@@ -3,8 +3,10 @@ namespace Vezzo;
 public sealed partial class MeshCollider
 {
     [NonSerialized] private Vector3[]? _world;
-    [NonSerialized] private Matrix4x4 _worldMatrix;
+    [NonSerialized] private int _worldVersion;
     [NonSerialized] private Vector3[]? _vertexSource;
+    [NonSerialized] private Bounds _bounds;
+    [NonSerialized] private bool _hasBounds;
 
     /// <summary>
     /// Pushes a body's box out of the triangles it overlaps, one triangle at a time, each along its
@@ -53,16 +55,18 @@ public sealed partial class MeshCollider
         return total;
     }
 
-    /// <summary>The baked vertices in world space, measured again only when the object's matrix or the mesh changed.</summary>
+    /// <summary>The baked vertices in world space, measured again only when the object or a parent moved or the mesh changed.</summary>
     private Vector3[] WorldVertices()
     {
-        var m = Transform.LocalToWorldMatrix;
+        int version = Transform.PoseVersion;
         var verts = _vertices!;
-        if (_world is not null && _vertexSource == verts && _worldMatrix.Equals(m)) return _world;
+        if (_world is not null && _vertexSource == verts && _worldVersion == version) return _world;
+        var m = Transform.LocalToWorldMatrix;
         if (_world is null || _world.Length != verts.Length) _world = new Vector3[verts.Length];
         for (int i = 0; i < verts.Length; i++) _world[i] = m.MultiplyPoint3x4(verts[i]);
-        _worldMatrix = m;
+        _worldVersion = version;
         _vertexSource = verts;
+        _hasBounds = false;
         return _world;
     }
 }

@@ -53,9 +53,12 @@ public sealed partial class MeshCollider : Collider
         get
         {
             if (!Baked() || _vertices!.Length == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            var m = Transform.LocalToWorldMatrix;
-            var b = new Bounds(m.MultiplyPoint3x4(_vertices[0]), Vector3.Zero);
-            foreach (var v in _vertices) b.Encapsulate(m.MultiplyPoint3x4(v));
+            var world = WorldVertices();
+            if (_hasBounds) return _bounds;
+            var b = new Bounds(world[0], Vector3.Zero);
+            foreach (var v in world) b.Encapsulate(v);
+            _bounds = b;
+            _hasBounds = true;
             return b;
         }
     }
@@ -66,8 +69,7 @@ public sealed partial class MeshCollider : Collider
         if (!Baked()) return false;
         var m = Transform.LocalToWorldMatrix;
         var verts = _vertices!;
-        var world = new Vector3[verts.Length];
-        for (int i = 0; i < verts.Length; i++) world[i] = m.MultiplyPoint3x4(verts[i]);
+        var world = WorldVertices();
         // A mirrored object turns its triangles' winding around.
         bool mirrored = m.Determinant < 0f;
         var tris = _triangles!;

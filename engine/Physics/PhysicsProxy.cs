@@ -7,10 +7,8 @@ namespace Vezzo;
 /// </summary>
 internal sealed class PhysicsProxy
 {
-    private Transform[] _chain = [];
-    private Vector3[] _positions = [];
-    private Quaternion[] _rotations = [];
-    private Vector3[] _scales = [];
+    private Transform? _transform;
+    private int _poseVersion;
     private int _shapeVersion = -1;
 
     public PhysicsProxy(Collider collider, int ordinal)
@@ -41,15 +39,9 @@ internal sealed class PhysicsProxy
     /// <summary>Whether the collider's pose (its own and every ancestor's local values and parents) or shape changed since <see cref="Capture"/>.</summary>
     public bool PoseChanged()
     {
-        if (_shapeVersion != Collider.ShapeVersion) return true;
-        int i = 0;
-        for (var t = Collider.Transform; t is not null; t = t.Parent, i++)
-        {
-            if (i >= _chain.Length || _chain[i] != t) return true;
-            // Exact comparisons: the approximate operators would miss a slow drag.
-            if (!_positions[i].Equals(t.LocalPosition) || !_rotations[i].Equals(t.LocalRotation) || !_scales[i].Equals(t.LocalScale)) return true;
-        }
-        return i != _chain.Length;
+        var t = Collider.Transform;
+        // The pose version rises with every change of a local value (bit for bit) or of the line of parents.
+        return _shapeVersion != Collider.ShapeVersion || _transform != t || _poseVersion != t.PoseVersion;
     }
 
     /// <summary>Measures the collider as it stands now: bounds, attached body and pose.</summary>
@@ -58,22 +50,7 @@ internal sealed class PhysicsProxy
         Bounds = Collider.Bounds;
         Body = Collider.AttachedBody;
         _shapeVersion = Collider.ShapeVersion;
-        int depth = 0;
-        for (var t = Collider.Transform; t is not null; t = t.Parent) depth++;
-        if (_chain.Length != depth)
-        {
-            _chain = new Transform[depth];
-            _positions = new Vector3[depth];
-            _rotations = new Quaternion[depth];
-            _scales = new Vector3[depth];
-        }
-        int i = 0;
-        for (var t = Collider.Transform; t is not null; t = t.Parent, i++)
-        {
-            _chain[i] = t;
-            _positions[i] = t.LocalPosition;
-            _rotations[i] = t.LocalRotation;
-            _scales[i] = t.LocalScale;
-        }
+        _transform = Collider.Transform;
+        _poseVersion = _transform.PoseVersion;
     }
 }

@@ -8,9 +8,10 @@ namespace Vezzo;
 public sealed class PhysicsRaycaster : PointerRaycaster
 {
     private int _eventMask = -1;
+    [NonSerialized] private readonly List<RayHit> _rayHits = new();
 
     /// <summary>Layers that receive events, combined with the camera's culling mask.</summary>
-    public int EventMask { get => _eventMask; set => _eventMask = value; }
+    public int EventMask { get => _eventMask; set { _eventMask = value; RaycastInputsChanged(); } }
 
     public override Camera? EventCamera => GetComponent<Camera>();
 
@@ -22,7 +23,8 @@ public sealed class PhysicsRaycaster : PointerRaycaster
         if (cam is null || !cam.IsActiveAndEnabled || !cam.CoversScreenPoint(e.Position)) return;
         var ray = cam.ScreenPointToRay(e.Position);
         float max = cam.FarClip - cam.NearClip;
-        foreach (var hit in Physics.RaycastAll(ray, max, cam.CullingMask & _eventMask))
+        InteractionSystems.Current.Physics.RaycastAll(ray, max, cam.CullingMask & _eventMask, _rayHits);
+        foreach (var hit in _rayHits)
         {
             results.Add(new PointerHit
             {

@@ -86,10 +86,18 @@ internal sealed partial class PhysicsWorld
         hits.Clear();
         foreach (var c in _colliders)
             if (Eligible(c, layerMask) && c.Raycast(ray, out var hit, maxDistance)) hits.Add(hit);
-        // A stable sort keeps equal distances in collider order.
-        var sorted = hits.OrderBy(h => h.Distance).ToList();
-        hits.Clear();
-        hits.AddRange(sorted);
+        // A stable sort keeps equal distances in collider order; insertion sort, in place, as hit lists are short.
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Distance.CompareTo(h.Distance) > 0)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = h;
+        }
     }
 
     private bool Eligible(Collider c, int layerMask)

@@ -15,6 +15,8 @@ internal sealed class RenderState
 
     public GLState GL { get; } = new();
 
+    public RenderPass Pass { get; } = new();
+
     public void Track(Renderer r) => _renderers.Add(r);
 
     public void Untrack(Renderer r) => _renderers.Remove(r);
@@ -22,6 +24,7 @@ internal sealed class RenderState
     /// <summary>Tells renderers whose visibility changed; the engine calls it where a device would draw.</summary>
     public void TellVisibility()
     {
+        if (!AnyVisibilityChanged()) return;
         foreach (var r in _renderers.ToArray())
         {
             if (r.IsDestroyed) continue;
@@ -31,5 +34,13 @@ internal sealed class RenderState
             // An object switched off hears nothing; it is told again when it next shows.
             if (r.SceneObject.ActiveInHierarchy) r.SceneObject.SendMessage(visible ? "OnBecameVisible" : "OnBecameInvisible");
         }
+    }
+
+    // Most frames change nothing: find that out without copying the list the messages need.
+    private bool AnyVisibilityChanged()
+    {
+        foreach (var r in _renderers)
+            if (!r.IsDestroyed && r.IsVisible != r.WasVisible) return true;
+        return false;
     }
 }

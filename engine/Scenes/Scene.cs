@@ -5,8 +5,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    internal Scene(string name, int buildIndex, int handle)
+    internal Scene(string name, int buildIndex, int handle, RaycastInputs raycastInputs)
     {
+        RaycastInputs = raycastInputs;
         Name = name;
         BuildIndex = buildIndex;
         Handle = handle;
@@ -18,6 +19,9 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public int Handle { get; }
+
+    /// <summary>The engine run's raycast inputs, shared by all its scenes.</summary>
+    internal RaycastInputs RaycastInputs { get; }
 
     public bool IsLoaded { get; internal set; }
 

@@ -11,12 +11,15 @@ internal sealed class SceneRegistry
     private readonly List<(Scene Scene, AsyncOperation Op)> _unloads = new();
     private int _nextHandle = 1;
 
+    /// <summary>What pointer raycasts read, raised from every scene of this run.</summary>
+    public RaycastInputs RaycastInputs { get; } = new();
+
     public SceneRegistry(Engine engine, IReadOnlyList<string> buildList)
     {
         _engine = engine;
         BuildList = buildList;
-        KeptScene = new Scene(KeptSceneName, -1, _nextHandle++) { IsLoaded = true };
-        ActiveScene = new Scene("Untitled", -1, _nextHandle++) { IsLoaded = true };
+        KeptScene = new Scene(KeptSceneName, -1, _nextHandle++, RaycastInputs) { IsLoaded = true };
+        ActiveScene = new Scene("Untitled", -1, _nextHandle++, RaycastInputs) { IsLoaded = true };
         _open.Add(ActiveScene);
     }
 
@@ -164,7 +167,7 @@ internal sealed class SceneRegistry
     {
         int buildIndex = -1;
         for (int i = 0; i < BuildList.Count; i++) if (BuildList[i] == op.SceneName) { buildIndex = i; break; }
-        var scene = new Scene(op.SceneName, buildIndex, _nextHandle++);
+        var scene = new Scene(op.SceneName, buildIndex, _nextHandle++, RaycastInputs);
         var old = ActiveScene;
         if (op.Mode == LoadMode.Single)
             foreach (var s in _open.ToArray()) Close(s);

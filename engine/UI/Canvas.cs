@@ -15,17 +15,17 @@ public sealed class Canvas : Behaviour
     private int _sortingLayer;
     [NonSerialized] private float _scaleFactor = 1f;
 
-    public CanvasMode Mode { get => _mode; set { _mode = value; Place(); } }
+    public CanvasMode Mode { get => _mode; set { _mode = value; RaycastInputsChanged(); Place(); } }
 
     /// <summary>The camera of a camera canvas (and the event camera of a world canvas).</summary>
-    public Camera? WorldCamera { get => _worldCamera; set { _worldCamera = value; Place(); } }
+    public Camera? WorldCamera { get => _worldCamera; set { _worldCamera = value; RaycastInputsChanged(); Place(); } }
 
-    public float PlaneDistance { get => _planeDistance; set { _planeDistance = value; Place(); } }
+    public float PlaneDistance { get => _planeDistance; set { _planeDistance = value; RaycastInputsChanged(); Place(); } }
 
     /// <summary>Higher orders are in front of lower ones.</summary>
-    public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+    public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; RaycastInputsChanged(); } }
 
-    public int SortingLayer { get => _sortingLayer; set => _sortingLayer = value; }
+    public int SortingLayer { get => _sortingLayer; set { _sortingLayer = value; RaycastInputsChanged(); } }
 
     /// <summary>Screen pixels per canvas unit (set by the scaler).</summary>
     public float ScaleFactor => _scaleFactor;

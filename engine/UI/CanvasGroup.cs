@@ -12,9 +12,9 @@ public sealed class CanvasGroup : Behaviour
 
     public bool Interactable { get => _interactable; set => _interactable = value; }
 
-    public bool BlocksRaycasts { get => _blocksRaycasts; set => _blocksRaycasts = value; }
+    public bool BlocksRaycasts { get => _blocksRaycasts; set { _blocksRaycasts = value; RaycastInputsChanged(); } }
 
-    public bool IgnoreParentGroups { get => _ignoreParentGroups; set => _ignoreParentGroups = value; }
+    public bool IgnoreParentGroups { get => _ignoreParentGroups; set { _ignoreParentGroups = value; RaycastInputsChanged(); } }
 
     private static IEnumerable<CanvasGroup> GroupsAbove(SceneObject o)
     {

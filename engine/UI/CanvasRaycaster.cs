@@ -8,6 +8,8 @@ namespace Vezzo;
 public sealed class CanvasRaycaster : PointerRaycaster
 {
     [NonSerialized] private readonly List<Graphic> _found = new();
+    [NonSerialized] private readonly List<int> _depths = new();
+    [NonSerialized] private readonly Stack<Transform> _walk = new();
 
     public Canvas? Canvas => GetComponent<Canvas>();
 
@@ -35,26 +37,24 @@ public sealed class CanvasRaycaster : PointerRaycaster
         foreach (var g in InteractionSystems.Current.Graphics)
         {
             if (!g.RaycastTarget || !g.IsActiveAndEnabled || g.Transform is not LayoutRect rect) continue;
-            var own = g.Canvas;
-            if (own is null || own.RootCanvas != canvas) continue;
+            if (RootCanvasOf(g) != canvas) continue;
             if (!UiGeometry.ScreenPointToLocalPoint(rect, e.Position, cam, out var local) || !rect.Rect.Contains(local)) continue;
             if (!g.IsHitAt(local) || !CanvasGroup.AllowsRaycastAt(g.SceneObject) || !InsideClips(g, e.Position, cam)) continue;
             if (cam is not null && Vector3.Dot(rect.TransformPoint(local) - cam.Transform.Position, cam.Transform.Forward) < 0f) continue;
             _found.Add(g);
         }
         if (_found.Count == 0) return;
-        var order = new Dictionary<SceneObject, int>();
-        int i = 0;
-        foreach (var o in canvas.SceneObject.EnumerateDepthFirst(false)) order[o] = i++;
-        foreach (var g in _found)
+        FindDepths(canvas.Transform);
+        for (int k = 0; k < _found.Count; k++)
         {
+            var g = _found[k];
             var rect = (LayoutRect)g.Transform;
             UiGeometry.ScreenPointToWorldPoint(rect, e.Position, cam, out var world);
             results.Add(new PointerHit
             {
                 Object = g.SceneObject,
                 Module = this,
-                Depth = order.GetValueOrDefault(g.SceneObject),
+                Depth = _depths[k],
                 SortingOrder = g.Canvas!.SortingOrder,
                 SortingLayer = g.Canvas.SortingLayer,
                 Distance = cam is null ? 0f : Vector3.Distance(cam.Transform.Position, world),
@@ -62,6 +62,42 @@ public sealed class CanvasRaycaster : PointerRaycaster
                 WorldNormal = -rect.Forward,
                 ScreenPosition = e.Position,
             });
+        }
+    }
+
+    /// <summary>
+    /// The root canvas of an active graphic: its nearest canvas's outermost canvas, which is the
+    /// outermost canvas above it, as every object above an active one is active too.
+    /// </summary>
+    private static Canvas? RootCanvasOf(Graphic g)
+    {
+        Canvas? root = null;
+        for (var t = g.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
+        return root;
+    }
+
+    /// <summary>Each found graphic's place in the depth-first order of the canvas's active objects (0 when outside it).</summary>
+    private void FindDepths(Transform canvas)
+    {
+        _depths.Clear();
+        for (int k = 0; k < _found.Count; k++) _depths.Add(0);
+        if (!canvas.SceneObject.ActiveInHierarchy) return;
+        int index = 0, left = _found.Count;
+        _walk.Clear();
+        _walk.Push(canvas);
+        while (_walk.Count > 0 && left > 0)
+        {
+            var t = _walk.Pop();
+            if (t.IsDestroyed || !t.SceneObject.ActiveSelf) continue;
+            for (int k = 0; k < _found.Count; k++)
+                if (_found[k].SceneObject == t.SceneObject)
+                {
+                    _depths[k] = index;
+                    left--;
+                }
+            index++;
+            for (int i = t.ChildCount - 1; i >= 0; i--) _walk.Push(t.GetChild(i));
         }
     }
 

@@ -11,7 +11,7 @@ public abstract class Graphic : Behaviour
 
     public Color Color { get => _color; set => _color = value; }
 
-    public bool RaycastTarget { get => _raycastTarget; set => _raycastTarget = value; }
+    public bool RaycastTarget { get => _raycastTarget; set { _raycastTarget = value; RaycastInputsChanged(); } }
 
     public LayoutRect Rect => Transform as LayoutRect
         ?? throw new InvalidOperationException($"The user-interface element '{SceneObject.Path}' needs a layout rect transform.");

@@ -26,15 +26,9 @@ public abstract class LayoutGroup : Behaviour
 
     public bool FitHeight { get => _fitHeight; set => _fitHeight = value; }
 
-    private IEnumerable<LayoutRect> Children()
-    {
-        foreach (var t in Transform.Children)
-        {
-            if (t is not LayoutRect r || !t.SceneObject.ActiveSelf) continue;
-            if (t.SceneObject.GetComponent<LayoutElement>() is { IgnoreLayout: true, IsActiveAndEnabled: true }) continue;
-            yield return r;
-        }
-    }
+    private static bool IsLaidOut(Transform t)
+        => t is LayoutRect && t.SceneObject.ActiveSelf
+           && t.SceneObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true, IsActiveAndEnabled: true };
 
     /// <summary>The size the children need, padding included.</summary>
     public Vector2 PreferredSize
@@ -43,8 +37,11 @@ public abstract class LayoutGroup : Behaviour
         {
             float along = 0f, across = 0f;
             int n = 0;
-            foreach (var c in Children())
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
+                if (!IsLaidOut(children[i])) continue;
+                var c = (LayoutRect)children[i];
                 along += LayoutElement.SizeOf(c, Axis);
                 across = MathF.Max(across, LayoutElement.SizeOf(c, 1 - Axis));
                 n++;
@@ -64,16 +61,17 @@ public abstract class LayoutGroup : Behaviour
         if (_fitWidth) self.SetSizeWithCurrentAnchors(true, need.x);
         if (_fitHeight) self.SetSizeWithCurrentAnchors(false, need.y);
         float cursor = 0f;
-        foreach (var c in Children())
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            if (!IsLaidOut(children[i])) continue;
+            var c = (LayoutRect)children[i];
             float w = LayoutElement.SizeOf(c, 0), h = LayoutElement.SizeOf(c, 1);
-            c.AnchorMin = new Vector2(0f, 1f);
-            c.AnchorMax = new Vector2(0f, 1f);
-            c.SizeDelta = new Vector2(w, h);
             float left = _padding.x + (Axis == 0 ? cursor : 0f);
             float top = _padding.z + (Axis == 1 ? cursor : 0f);
             // Anchored to the parent's upper-left corner: x grows right, y grows up.
-            c.AnchoredPosition = new Vector2(left + c.Pivot.x * w, -top - (1f - c.Pivot.y) * h);
+            var corner = new Vector2(0f, 1f);
+            c.Place(corner, corner, new Vector2(w, h), new Vector2(left + c.Pivot.x * w, -top - (1f - c.Pivot.y) * h));
             cursor += (Axis == 0 ? w : h) + _spacing;
         }
     }

@@ -23,6 +23,9 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
     [NonSerialized] private Vector2 _pointerStart;
     [NonSerialized] private Vector2 _contentStart;
     [NonSerialized] private Vector2 _lastPosition;
+    // The resting offset as last measured, and the geometry it was measured for.
+    [NonSerialized] private Vector2 _restOffset;
+    [NonSerialized] private (LayoutRect? Content, LayoutRect? View, int ContentPose, int ViewPose, Rect ContentRect, Rect ViewRect, bool H, bool V)? _restKey;
     // Content fills it as "onValueChanged"; clones copy its persistent calls.
     private UiEvent<Vector2> onValueChanged = new();
 
@@ -160,7 +163,8 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
         if (_content is null) return;
         float dt = Clock.UnscaledDeltaTime;
         if (dt <= 0f) return;
-        var offset = Offset(Vector2.Zero);
+        // Only a resting view needs the offset, and only when its geometry changed since it was measured.
+        var offset = _dragging ? Vector2.Zero : RestingOffset();
         var position = _content.AnchoredPosition;
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {
@@ -195,6 +199,25 @@ public sealed class ScrollView : Behaviour, IBeginDragReceiver, IDragReceiver, I
         }
         _lastPosition = _content.AnchoredPosition;
     }
+
+    private Vector2 RestingOffset()
+    {
+        var view = Viewport;
+        var key = (_content, view, _content!.PoseVersion, view.PoseVersion, _content.Rect, view.Rect, _horizontal, _vertical);
+        if (_restKey is { } k && KeyEquals(k, key)) return _restOffset;
+        _restOffset = Offset(Vector2.Zero);
+        _restKey = key;
+        return _restOffset;
+    }
+
+    private static bool KeyEquals(
+        (LayoutRect? Content, LayoutRect? View, int ContentPose, int ViewPose, Rect ContentRect, Rect ViewRect, bool H, bool V) a,
+        (LayoutRect? Content, LayoutRect? View, int ContentPose, int ViewPose, Rect ContentRect, Rect ViewRect, bool H, bool V) b)
+        => a.Content == b.Content && a.View == b.View && a.ContentPose == b.ContentPose && a.ViewPose == b.ViewPose
+           && SameRect(a.ContentRect, b.ContentRect) && SameRect(a.ViewRect, b.ViewRect) && a.H == b.H && a.V == b.V;
+
+    // Exact: a NaN never matches, so it is measured again.
+    private static bool SameRect(Rect a, Rect b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;
 
     /// <summary>Where the content stands in its travel, 0..1 on each axis (0.5 when it cannot travel).</summary>
     public Vector2 NormalizedPosition

@@ -112,4 +112,33 @@ public class RaycastTests
         // Seen from behind, the triangles face away and are not hit.
         Assert.False(collider.Raycast(new Ray(new Vector3(x, y, 10), Vector3.Back), out _, 100f));
     }
+
+    [Fact]
+    public void A_mesh_collider_is_hit_where_its_object_and_parents_now_stand_and_with_the_mesh_it_was_last_given()
+    {
+        using var f = new InteractionFixture();
+        var holder = new SceneObject("Tray");
+        var o = new SceneObject("Bread");
+        o.Transform.SetParent(holder.Transform, false);
+        o.Transform.LocalPosition = new Vector3(0, 0, 5);
+        o.AddComponent<MeshFilter>().SharedMesh = Quad();
+        var collider = o.AddComponent<MeshCollider>();
+        var ray = new Ray(new Vector3(0.25f, 0.25f, 0), Vector3.Forward);
+        Assert.True(collider.Raycast(ray, out var hit, 100f));
+        Assert.Equal(5f, hit.Distance, 3);
+
+        holder.Transform.Position = new Vector3(0, 0, 2);
+        Assert.True(collider.Raycast(ray, out hit, 100f));
+        Assert.Equal(7f, hit.Distance, 3);
+        Assert.Equal(7f, collider.Bounds.Center.z, 3);
+
+        holder.Transform.Position = new Vector3(10, 0, 0);
+        Assert.False(collider.Raycast(ray, out _, 100f));
+
+        var big = Quad();
+        big.Vertices = big.Vertices.Select(v => v * 40f).ToArray();
+        collider.SharedMesh = big;
+        Assert.True(collider.Raycast(ray, out hit, 100f));
+        Assert.Equal(80f, collider.Bounds.Size.x, 1);
+    }
 }

@@ -104,4 +104,37 @@ public class RenderPassTests
         Assert.Equal(1, GL.QuadsDrawn);
         Assert.Throws<ArgumentOutOfRangeException>(() => GL.Begin(3));
     }
+
+    public sealed class CameraLog : Behaviour
+    {
+        public static readonly List<string> Heard = new();
+
+        private void OnPostRender() => Heard.Add(SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_depth_change_reorders_the_cameras_and_a_behaviour_made_later_is_heard_from_its_first_frame()
+    {
+        using var host = new TestHost(new TestHostOptions { OwnContent = true });
+        CameraLog.Heard.Clear();
+        var a = MakeCamera("A", 0);
+        var b = MakeCamera("B", 1);
+        a.SceneObject.AddComponent<CameraLog>();
+        b.SceneObject.AddComponent<CameraLog>();
+        host.RunFrames(1);
+        Assert.Equal(["A", "B"], CameraLog.Heard);
+
+        CameraLog.Heard.Clear();
+        a.Depth = 2;
+        var spokes = new SceneObject("Late").AddComponent<Spokes>();
+        host.RunFrames(1);
+        Assert.Equal(["B", "A"], CameraLog.Heard);
+        Assert.Equal(2, spokes.Renders);
+
+        CameraLog.Heard.Clear();
+        b.SceneObject.SetActive(false);
+        host.RunFrames(1);
+        Assert.Equal(["A"], CameraLog.Heard);
+        Assert.Equal(3, spokes.Renders);
+    }
 }

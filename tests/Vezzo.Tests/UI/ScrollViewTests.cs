@@ -82,4 +82,27 @@ public class ScrollViewTests
 
         Assert.Equal(100f, content.AnchoredPosition.y, 1);
     }
+
+    [Fact]
+    public void Content_at_rest_springs_back_when_code_moves_it_or_makes_it_shorter()
+    {
+        using var f = new InteractionFixture();
+        var (view, content, _) = Build();
+        f.Host.RunFrames(30);
+        Assert.Equal(0f, content.AnchoredPosition.y, 0);
+
+        // Moved past its top by code, with nobody dragging.
+        content.AnchoredPosition = new Vector2(0, -150);
+        f.Host.RunFrames(120);
+        Assert.Equal(0f, content.AnchoredPosition.y, 0);
+
+        content.AnchoredPosition = new Vector2(0, 400);
+        f.Host.RunFrames(120);
+        Assert.Equal(400f, content.AnchoredPosition.y, 0);
+        // Shorter content hangs from the same top edge, so only its size tells that it now lies past its end.
+        content.SizeDelta = new Vector2(0, 500);
+        f.Host.RunFrames(120);
+        Assert.Equal(200f, content.AnchoredPosition.y, 0);
+        Assert.False(view.IsDragging);
+    }
 }
