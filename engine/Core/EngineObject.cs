@@ -108,7 +108,15 @@ public abstract class EngineObject
             .FirstOrDefault(c => includeInactive || c is not Behaviour b || b.Enabled);
 
     public static T[] FindAll<T>(bool includeInactive = false) where T : class
-        => Engine.RequireCurrent().SceneRegistry.AllObjects(includeInactive)
-            .SelectMany(o => o.ComponentsView).OfType<T>()
-            .Where(c => includeInactive || c is not Behaviour b || b.Enabled).ToArray();
+    {
+        var objects = Engine.RequireCurrent().SceneRegistry.ObjectsNow(includeInactive);
+        var found = new List<T>();
+        foreach (var o in objects)
+        {
+            var components = o.ComponentsView;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T c && (includeInactive || c is not Behaviour b || b.Enabled)) found.Add(c);
+        }
+        return found.ToArray();
+    }
 }
