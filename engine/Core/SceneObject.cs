@@ -75,6 +75,9 @@ public sealed partial class SceneObject : EngineObject
     /// </summary>
     internal static void ActivityChanged() => Interlocked.Increment(ref s_activityVersion);
 
+    /// <summary>The count <see cref="ActivityChanged"/> raises, for lists that read activity to tell a quiet frame.</summary>
+    internal static int ActivityVersion => Volatile.Read(ref s_activityVersion);
+
     /// <summary>Live objects in a loaded scene receive lifecycle callbacks; templates do not.</summary>
     internal bool IsLive => Scene is not null && !IsDestroyed;
 
