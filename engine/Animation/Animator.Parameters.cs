@@ -39,6 +39,8 @@ public sealed partial class Animator
 
     internal float Value(string name) => _values!.GetValueOrDefault(StringToHash(name));
 
+    internal float Value(int hash) => _values!.GetValueOrDefault(hash);
+
     internal void Consume(string trigger) => _values![StringToHash(trigger)] = 0f;
 
     private void Set(int hash, string? name, AnimatorParameterKind kind, float value)

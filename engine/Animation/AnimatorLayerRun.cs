@@ -12,6 +12,7 @@ internal sealed class AnimatorLayerRun
     private readonly Animator _animator;
     private readonly int _index;
     private readonly StateBehaviour[][] _behaviours;
+    private readonly Dictionary<AnimatorCondition, int> _hashes = new(ReferenceEqualityComparer.Instance);
     private bool _started;
     private int _current;
     private float _time;
@@ -126,6 +127,14 @@ internal sealed class AnimatorLayerRun
     private AnimatorParameterKind Kind(AnimatorCondition c)
         => _animator.Controller!.Parameters.First(p => p.Name == c.Parameter).Kind;
 
+    // Conditions are tested every frame: each one's parameter name is hashed once. A condition never
+    // changes its name, and by reference the look-up hashes no text.
+    private int HashOf(AnimatorCondition c)
+    {
+        if (!_hashes.TryGetValue(c, out int hash)) _hashes[c] = hash = Animator.StringToHash(c.Parameter);
+        return hash;
+    }
+
     private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
     {
         for (int i = 0; i < conditions.Count; i++)
@@ -135,7 +144,7 @@ internal sealed class AnimatorLayerRun
 
     private bool Holds(AnimatorCondition c)
     {
-        float v = _animator.Value(c.Parameter);
+        float v = _animator.Value(HashOf(c));
         return c.Mode switch
         {
             AnimatorConditionMode.If => v != 0f,

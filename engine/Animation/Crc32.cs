@@ -14,8 +14,13 @@ internal static class Crc32
 
     public static uint Of(string text)
     {
+        text ??= "";
+        // Names are hashed every frame (animator parameters): encode short ones on the stack.
+        int max = Encoding.UTF8.GetMaxByteCount(text.Length);
+        Span<byte> bytes = max <= 512 ? stackalloc byte[max] : new byte[max];
+        bytes = bytes[..Encoding.UTF8.GetBytes(text, bytes)];
         uint crc = 0xFFFFFFFFu;
-        foreach (var b in Encoding.UTF8.GetBytes(text ?? "")) crc = s_table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in bytes) crc = s_table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc ^ 0xFFFFFFFFu;
     }
 }

@@ -44,6 +44,7 @@ public abstract partial class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            Interlocked.Increment(ref s_enabledVersion);
             if (State is LifeState.Dormant or LifeState.Destroyed || !SceneObject.IsLive) return;
             if (value) Lifecycle.EnableIfDue(this);
             else Lifecycle.DisableIfEnabled(this);
@@ -51,7 +52,16 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>Sets the flag without callbacks (content loading and cloning, before waking).</summary>
-    internal void SetEnabledRaw(bool value) => _enabled = value;
+    internal void SetEnabledRaw(bool value)
+    {
+        _enabled = value;
+        Interlocked.Increment(ref s_enabledVersion);
+    }
+
+    /// <summary>Raised whenever any behaviour's own enabled flag changes; shared by all engines.</summary>
+    internal static int EnabledVersion => Volatile.Read(ref s_enabledVersion);
+
+    private static int s_enabledVersion;
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 

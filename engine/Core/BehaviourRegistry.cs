@@ -18,8 +18,8 @@ internal sealed class BehaviourRegistry
 
     public int Count => _live.Count + _joining.Count;
 
-    /// <summary>Raised whenever the live list gains or loses behaviours, so lists drawn from it know to be made again.</summary>
-    public int Version { get; private set; }
+    // Lists drawn from the live list, told of every change to it.
+    private readonly List<ILiveSubset> _subsets = new();
 
     /// <summary>The live behaviours in per-frame order; only <see cref="Join"/> and <see cref="Compact"/> change it, between a frame's callbacks.</summary>
     public IReadOnlyList<Behaviour> Live => _live;
@@ -51,10 +51,13 @@ internal sealed class BehaviourRegistry
             int i = _live.Count;
             while (i > 0 && _live[i - 1].ExecutionOrder > b.ExecutionOrder) i--;
             _live.Insert(i, b);
+            foreach (var s in _subsets) s.Joined(b);
         }
         _joining.Clear();
-        Version++;
     }
+
+    /// <summary>Keeps <paramref name="subset"/>, just built from <see cref="Live"/>, in step with it from now on.</summary>
+    public void Keep(ILiveSubset subset) => _subsets.Add(subset);
 
     /// <summary>Runs every pending start, including starts queued by those starts.</summary>
     public void RunStarts()
@@ -112,7 +115,8 @@ internal sealed class BehaviourRegistry
     public void Compact()
     {
         if (!_hasDead) return;
-        if (_live.RemoveAll(b => b.IsDestroyed) > 0) Version++;
+        if (_live.RemoveAll(b => b.IsDestroyed) > 0)
+            foreach (var s in _subsets) s.Compacted();
         _pendingStart.RemoveAll(b => b.IsDestroyed);
         _pendingSet.RemoveWhere(b => b.IsDestroyed);
         _hasDead = false;

@@ -8,6 +8,7 @@ public abstract class EngineObject
 {
     private static int s_nextId;
     private string _name = "";
+    private bool _isDestroyed;
 
     protected EngineObject() => InstanceId = Interlocked.Increment(ref s_nextId);
 
@@ -20,7 +21,15 @@ public abstract class EngineObject
     }
 
     /// <summary>True once the object has been torn down (end of frame after Destroy, or at once after DestroyImmediate).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            if (this is SceneObject) SceneObject.ActivityChanged();
+        }
+    }
 
     /// <summary>True for a live object; false for null and for a destroyed object.</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
@@ -99,7 +108,15 @@ public abstract class EngineObject
             .FirstOrDefault(c => includeInactive || c is not Behaviour b || b.Enabled);
 
     public static T[] FindAll<T>(bool includeInactive = false) where T : class
-        => Engine.RequireCurrent().SceneRegistry.AllObjects(includeInactive)
-            .SelectMany(o => o.ComponentsView).OfType<T>()
-            .Where(c => includeInactive || c is not Behaviour b || b.Enabled).ToArray();
+    {
+        var objects = Engine.RequireCurrent().SceneRegistry.ObjectsNow(includeInactive);
+        var found = new List<T>();
+        foreach (var o in objects)
+        {
+            var components = o.ComponentsView;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T c && (includeInactive || c is not Behaviour b || b.Enabled)) found.Add(c);
+        }
+        return found.ToArray();
+    }
 }

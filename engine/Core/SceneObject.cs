@@ -9,6 +9,9 @@ public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private static int s_activityVersion;
+    private int _activeStamp = -1;
+    private bool _activeInHierarchy;
     private int _layer;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
@@ -52,7 +55,28 @@ public sealed partial class SceneObject : EngineObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Read before working it out, so a change made meanwhile is never stamped as seen.
+            int version = Volatile.Read(ref s_activityVersion);
+            if (_activeStamp == version) return _activeInHierarchy;
+            var parent = Transform.Parent;
+            _activeInHierarchy = !IsDestroyed && _activeSelf && (parent is null || parent.SceneObject.ActiveInHierarchy);
+            _activeStamp = version;
+            return _activeInHierarchy;
+        }
+    }
+
+    /// <summary>
+    /// Raised whenever any object's own activity, line of parents or destruction changes, so every cached
+    /// <see cref="ActiveInHierarchy"/> is worked out again; shared by all engines, which only costs them a recount.
+    /// </summary>
+    internal static void ActivityChanged() => Interlocked.Increment(ref s_activityVersion);
+
+    /// <summary>The count <see cref="ActivityChanged"/> raises, for lists that read activity to tell a quiet frame.</summary>
+    internal static int ActivityVersion => Volatile.Read(ref s_activityVersion);
 
     /// <summary>Live objects in a loaded scene receive lifecycle callbacks; templates do not.</summary>
     internal bool IsLive => Scene is not null && !IsDestroyed;
@@ -65,6 +89,7 @@ public sealed partial class SceneObject : EngineObject
         if (_activeSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        ActivityChanged();
         if (!IsLive) return;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) Lifecycle.HierarchyActiveChanged(this, nowActive);
@@ -127,7 +152,12 @@ public sealed partial class SceneObject : EngineObject
     {
         _components[0] = t;
         Transform = t;
+        ActivityChanged();
     }
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        ActivityChanged();
+    }
 }

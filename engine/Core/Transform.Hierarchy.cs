@@ -48,6 +48,7 @@ public partial class Transform
         if (Parent is null) so.Scene?.RemoveRoot(so);
         else Parent._children.Remove(this);
         Parent = parent;
+        SceneObject.ActivityChanged();
         Moved();
         ParentLineChanged();
         if (parent is null)
@@ -87,6 +88,7 @@ public partial class Transform
     internal void AttachChildRaw(Transform child)
     {
         child.Parent = this;
+        SceneObject.ActivityChanged();
         _children.Add(child);
         child.Moved();
         child.ParentLineChanged();
@@ -104,6 +106,7 @@ public partial class Transform
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         else Parent._children.Remove(this);
         Parent = null;
+        SceneObject.ActivityChanged();
         Moved();
         ParentLineChanged();
     }

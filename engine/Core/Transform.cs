@@ -72,7 +72,7 @@ public partial class Transform : Component
     }
 
     // Bit for bit, so that a signed zero or a NaN written over an equal value is kept exactly as written.
-    private static bool SameBits(Vector3 a, Vector3 b)
+    internal static bool SameBits(Vector3 a, Vector3 b)
         => Bits(a.x) == Bits(b.x) && Bits(a.y) == Bits(b.y) && Bits(a.z) == Bits(b.z);
 
     private static bool SameBits(Quaternion a, Quaternion b)

@@ -4,10 +4,32 @@ namespace Vezzo;
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
+    // The world box as last measured, and what it was measured from: rays ask for it per collider.
+    private Transform? _measuredOn;
+    private int _measuredPose;
+    private Vector3 _measuredCenter, _measuredSize;
+    private Bounds _bounds;
 
     public Vector3 Size { get => _size; set { _size = value; ChangedShape(); } }
 
-    public override Bounds Bounds => WorldBoundsOfLocalBox(Center, _size);
+    public override Bounds Bounds
+    {
+        get
+        {
+            var t = Transform;
+            int pose = t.PoseVersion;
+            var center = Center;
+            if (!ReferenceEquals(t, _measuredOn) || pose != _measuredPose || !Transform.SameBits(center, _measuredCenter) || !Transform.SameBits(_size, _measuredSize))
+            {
+                _bounds = WorldBoundsOfLocalBox(center, _size);
+                _measuredOn = t;
+                _measuredPose = pose;
+                _measuredCenter = center;
+                _measuredSize = _size;
+            }
+            return _bounds;
+        }
+    }
 
     internal override bool CastShape(Ray ray, float maxDistance, out RayHit hit)
         => RayShapes.Box(ray, Transform.LocalToWorldMatrix, Center, _size, maxDistance, out hit);

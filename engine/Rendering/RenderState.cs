@@ -4,6 +4,10 @@ namespace Vezzo;
 internal sealed class RenderState
 {
     private readonly List<Renderer> _renderers = new();
+    // What visibility reads, as of the last look: a renderer came or went, or any activity or enabled flag changed.
+    private bool _changed = true;
+    private int _seenActivity;
+    private int _seenEnabled;
 
     public static RenderState Of(Engine engine) => engine.Rendering;
 
@@ -17,13 +21,27 @@ internal sealed class RenderState
 
     public RenderPass Pass { get; } = new();
 
-    public void Track(Renderer r) => _renderers.Add(r);
+    public void Track(Renderer r)
+    {
+        _renderers.Add(r);
+        _changed = true;
+    }
 
-    public void Untrack(Renderer r) => _renderers.Remove(r);
+    public void Untrack(Renderer r)
+    {
+        _renderers.Remove(r);
+        _changed = true;
+    }
 
     /// <summary>Tells renderers whose visibility changed; the engine calls it where a device would draw.</summary>
     public void TellVisibility()
     {
+        // Read before looking, so a change made by a message below is looked at next time.
+        int activity = SceneObject.ActivityVersion, enabled = Behaviour.EnabledVersion;
+        if (!_changed && activity == _seenActivity && enabled == _seenEnabled) return;
+        _changed = false;
+        _seenActivity = activity;
+        _seenEnabled = enabled;
         if (!AnyVisibilityChanged()) return;
         foreach (var r in _renderers.ToArray())
         {

@@ -10,6 +10,8 @@ internal sealed class SceneRegistry
     private readonly List<SceneLoadOperation> _loads = new();
     private readonly List<(Scene Scene, AsyncOperation Op)> _unloads = new();
     private int _nextHandle = 1;
+    private readonly List<SceneObject> _objectsNow = new();
+    private readonly Stack<Transform> _walk = new();
 
     /// <summary>What pointer raycasts read, raised from every scene of this run.</summary>
     public RaycastInputs RaycastInputs { get; } = new();
@@ -50,6 +52,37 @@ internal sealed class SceneRegistry
         foreach (var root in Roots())
             foreach (var o in root.EnumerateDepthFirst(includeInactive))
                 yield return o;
+    }
+
+    /// <summary>
+    /// What <see cref="AllObjects"/> gives, in its order, gathered at once into a list this registry
+    /// reuses: good until the next call, for lookups that run no game code while they read it.
+    /// </summary>
+    public List<SceneObject> ObjectsNow(bool includeInactive)
+    {
+        _objectsNow.Clear();
+        foreach (var scene in _open) Gather(scene, includeInactive);
+        Gather(KeptScene, includeInactive);
+        return _objectsNow;
+    }
+
+    private void Gather(Scene scene, bool includeInactive)
+    {
+        var roots = scene.Roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            var root = roots[r];
+            if (root.IsDestroyed || (!includeInactive && !root.ActiveInHierarchy)) continue;
+            _walk.Push(root.Transform);
+            while (_walk.Count > 0)
+            {
+                var t = _walk.Pop();
+                if (t.IsDestroyed) continue;
+                if (!includeInactive && !t.SceneObject.ActiveSelf) continue;
+                _objectsNow.Add(t.SceneObject);
+                for (int i = t.ChildCount - 1; i >= 0; i--) _walk.Push(t.GetChild(i));
+            }
+        }
     }
 
     public bool SetActive(Scene scene)

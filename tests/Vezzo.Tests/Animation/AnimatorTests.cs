@@ -188,11 +188,19 @@ public class AnimatorTests
         Assert.Contains("states[0].transitions[0].to", e.Message);
     }
 
+    [Theory]
+    [InlineData("Base Layer.Idle", 1432961145)]
+    [InlineData("", 0)]
+    [InlineData("123456789", -873187034)]
+    [InlineData("草莓", -117095427)]
+    public void Names_hash_to_crc32_of_their_utf8(string name, int hash) => Assert.Equal(hash, Animator.StringToHash(name));
+
     [Fact]
-    public void Names_hash_to_crc32()
+    public void Long_and_broken_names_hash_to_crc32_of_their_utf8()
     {
-        Assert.Equal(1432961145, Animator.StringToHash("Base Layer.Idle"));
-        Assert.Equal(0, Animator.StringToHash(""));
+        Assert.Equal(620097779, Animator.StringToHash(string.Concat(Enumerable.Repeat("ab", 300))));
+        // A lone surrogate hashes as the UTF-8 replacement character.
+        Assert.Equal(-1955449911, Animator.StringToHash("\ud800"));
     }
 
     public sealed class Counter : StateBehaviour

@@ -117,10 +117,7 @@ public class RaycastTests
     public void A_mesh_collider_is_hit_where_its_object_and_parents_now_stand_and_with_the_mesh_it_was_last_given()
     {
         using var f = new InteractionFixture();
-        var holder = new SceneObject("Tray");
-        var o = new SceneObject("Bread");
-        o.Transform.SetParent(holder.Transform, false);
-        o.Transform.LocalPosition = new Vector3(0, 0, 5);
+        var (holder, o) = OnTray("Bread");
         o.AddComponent<MeshFilter>().SharedMesh = Quad();
         var collider = o.AddComponent<MeshCollider>();
         var ray = new Ray(new Vector3(0.25f, 0.25f, 0), Vector3.Forward);
@@ -140,5 +137,39 @@ public class RaycastTests
         collider.SharedMesh = big;
         Assert.True(collider.Raycast(ray, out hit, 100f));
         Assert.Equal(80f, collider.Bounds.Size.x, 1);
+    }
+
+    [Fact]
+    public void A_box_collider_is_hit_where_its_parent_turns_it_and_with_the_size_and_centre_it_was_last_given()
+    {
+        using var f = new InteractionFixture();
+        var (holder, o) = OnTray("Crate");
+        var box = o.AddComponent<BoxCollider>();
+        var ray = new Ray(new Vector3(0, 0, 0), Vector3.Forward);
+        Assert.True(box.Raycast(ray, out var hit, 100f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        holder.Transform.Position = new Vector3(0, 0, 2);
+        Assert.Equal(7f, box.Bounds.Center.z, 3);
+        holder.Transform.Rotation = Quaternion.Euler(0, 45, 0);
+        Assert.Equal(MathF.Sqrt(2f), box.Bounds.Size.x, 3);
+        holder.Transform.Rotation = Quaternion.Identity;
+
+        box.Size = new Vector3(1, 1, 4);
+        Assert.True(box.Raycast(ray, out hit, 100f));
+        Assert.Equal(5f, hit.Distance, 3);
+        box.Center = new Vector3(3, 0, 0);
+        Assert.False(box.Raycast(ray, out _, 100f));
+        Assert.Equal(3f, box.Bounds.Center.x, 3);
+    }
+
+    // An object 5 ahead of a tray at the origin.
+    private static (SceneObject Holder, SceneObject Item) OnTray(string name)
+    {
+        var holder = new SceneObject("Tray");
+        var o = new SceneObject(name);
+        o.Transform.SetParent(holder.Transform, false);
+        o.Transform.LocalPosition = new Vector3(0, 0, 5);
+        return (holder, o);
     }
 }

@@ -63,6 +63,16 @@ public class RendererTests
         r.Enabled = true;
         host.RunFrames(1);
         Assert.Equal(["visible@1", "invisible@3", "visible@4"], probe.Heard);
+
+        // Switched off from above it hears nothing, and is told again when it shows.
+        var board = new SceneObject("board");
+        o.Transform.SetParent(board.Transform, false);
+        host.RunFrames(1);
+        board.SetActive(false);
+        host.RunFrames(1);
+        board.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(["visible@1", "invisible@3", "visible@4", "visible@7"], probe.Heard);
     }
 
     [Fact]
