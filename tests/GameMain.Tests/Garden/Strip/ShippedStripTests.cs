@@ -10,10 +10,7 @@ public sealed class ShippedStripTests : GardenSceneTest
     [Fact]
     public void In_the_shipped_garden_four_guests_dragged_from_the_strip_take_the_chairs_and_the_check_mark_starts_feeding()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        Director.SelectCharacterStep();
-        Driver.Wait(2.5f);
+        OpenTheGuestStrip();
         CharacterPanelScrollRectController track = CharacterPanelScrollRectController.Instance!;
         List<CharacterUIControllerV2> items = track.characterUIControllerList.ToList();
         Assert.Equal(9, items.Count);
@@ -22,8 +19,7 @@ public sealed class ShippedStripTests : GardenSceneTest
         List<ReferencePositionChairController> chairs = Table.chairTransformList;
         for (int i = 0; i < 4; i++)
         {
-            Vector2 from = Driver.ReachablePointOf(items[i].SceneObject);
-            Driver.DragAlong([from, from + new Vector2(0f, 120f), Driver.ScreenPointOf(chairs[i].SceneObject)], 20);
+            DragOutOfTheStrip(items[i], Driver.ScreenPointOf(chairs[i].SceneObject));
             Driver.Wait(0.7f);
         }
 
@@ -53,14 +49,10 @@ public sealed class ShippedStripTests : GardenSceneTest
     [Fact]
     public void A_guest_copied_out_of_the_strip_carries_one_working_pair_of_sources_and_the_present_silences_it()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        Director.SelectCharacterStep();
-        Driver.Wait(2.5f);
+        OpenTheGuestStrip();
         CharacterUIControllerV2 item = CharacterPanelScrollRectController.Instance!.characterUIControllerList[0];
         ReferencePositionChairController chair = Table.chairTransformList[0];
-        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
-        Driver.DragAlong([from, from + new Vector2(0f, 120f), Driver.ScreenPointOf(chair.SceneObject)], 20);
+        DragOutOfTheStrip(item, Driver.ScreenPointOf(chair.SceneObject));
         Driver.Wait(0.7f);
 
         CharacterController guest = chair.currentCharacter!;
@@ -80,10 +72,7 @@ public sealed class ShippedStripTests : GardenSceneTest
     [Fact]
     public void A_guest_released_over_the_table_cloth_sits_down_on_the_counters_chair_at_once()
     {
-        KitchenDessert(4);
-        OpenGarden();
-        Director.SelectCharacterStep();
-        Driver.Wait(2.5f);
+        OpenTheGuestStrip();
         CharacterUIControllerV2 item = CharacterPanelScrollRectController.Instance!.characterUIControllerList[0];
         ReferencePositionController cloth = Table.tableTransformList[0];
         // A corner of the cloth, clear of the plate and the cups.
@@ -92,11 +81,25 @@ public sealed class ShippedStripTests : GardenSceneTest
         Assert.Equal(StripGuests.DroppedOnTable, kind);
         Assert.Same(cloth.GetComponent<Collider>(), hit.Collider);
 
-        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
-        Driver.DragAlong([from, from + new Vector2(0f, 120f), over], 20);
+        DragOutOfTheStrip(item, over);
 
         CharacterController guest = Table.chairTransformList[0].currentCharacter!;
         Assert.True(guest.isSitting);
         Assert.False(guest.isTransiting);
+    }
+
+    private void OpenTheGuestStrip()
+    {
+        KitchenDessert(4);
+        OpenGarden();
+        Director.SelectCharacterStep();
+        Driver.Wait(2.5f);
+    }
+
+    // Up out of the strip first, as a child lifts a guest off it, then over to the drop point.
+    private void DragOutOfTheStrip(CharacterUIControllerV2 item, Vector2 to)
+    {
+        Vector2 from = Driver.ReachablePointOf(item.SceneObject);
+        Driver.DragAlong([from, from + new Vector2(0f, 120f), to], 20);
     }
 }
