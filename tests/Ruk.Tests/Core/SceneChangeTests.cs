@@ -34,13 +34,16 @@ public sealed class SceneChangeTests : RukHostTest
         Assert.Equal(3, steps);
     }
 
-    [Fact]
-    public void Many_scene_changes_keep_only_the_current_reference_objects()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Many_scene_changes_keep_only_the_current_reference_objects(int framesBetween)
     {
         var kept = TimerSystem.Ins!.GeneralRefObj!.Scene!;
         Assert.NotNull(EasyCoroutine.Ins);
 
-        SwitchScenes(20);
+        SwitchScenes(20, framesBetween);
+        Host.RunFrames(2);
 
         // One for the timers, one for the routines.
         Assert.Equal(2, RefObjCount(kept));
@@ -87,13 +90,12 @@ public sealed class SceneChangeTests : RukHostTest
         Assert.Equal(2, RefObjCount(kept));
     }
 
-    // Each change is followed by a frame, so the frame walks see every generation.
-    private void SwitchScenes(int times)
+    private void SwitchScenes(int times, int framesBetween = 2)
     {
         for (int i = 0; i < times; i++)
         {
             Vezzo.Scenes.Load(i % 2 == 0 ? "Two" : "One");
-            Host.RunFrames(2);
+            Host.RunFrames(framesBetween);
         }
     }
 
