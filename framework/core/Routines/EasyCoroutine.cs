@@ -12,18 +12,18 @@ public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
 {
     private readonly List<EasyCoroutineScript> items = new();
     private KompoPool<EasyCoroutineScript>? pool;
-    private SceneObject? generalRefObj;
+    private GeneralRefObjs? generalRefObjs;
 
     internal int RunningCount => items.Count;
 
     internal int IdleCount => pool?.Count ?? 0;
 
-    internal SceneObject? GeneralRefObj => generalRefObj;
+    internal SceneObject? GeneralRefObj => generalRefObjs?.Current;
 
     protected override void OnAwake()
     {
         Scenes.ActiveChanged += OnActiveSceneChanged;
-        generalRefObj = TimerSystem.MakeGeneralRefObj();
+        generalRefObjs = new GeneralRefObjs(IsBound);
         pool = new KompoPool<EasyCoroutineScript>(SceneObject, s => s.Disable(), s => s.Enable(), 10, 20);
         SceneObject.Name = "[EasyCoroutine]";
         KeepAcrossScenes(SceneObject);
@@ -34,7 +34,10 @@ public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
         if (ReferenceEquals(instance, this)) Scenes.ActiveChanged -= OnActiveSceneChanged;
     }
 
-    private void OnActiveSceneChanged(Scene oldScene, Scene newScene) => generalRefObj = TimerSystem.MakeGeneralRefObj();
+    // The previous one stays while routines are bound to it.
+    private void OnActiveSceneChanged(Scene oldScene, Scene newScene) => generalRefObjs?.Renew();
+
+    private bool IsBound(object refObj) => items.Exists(r => ReferenceEquals(r.RefTarget, refObj));
 
     /// <summary>
     /// Starts <paramref name="coroutine"/> on a runner tied to <paramref name="refObj"/> (none: the general
@@ -72,7 +75,7 @@ public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
     private uint Start(IEnumerator coroutine, object? refObj)
     {
         ArgumentNullException.ThrowIfNull(coroutine);
-        var owner = refObj ?? (object?)generalRefObj ?? this;
+        var owner = refObj ?? (object?)generalRefObjs?.Current ?? this;
         var runner = pool!.Get()!;
         runner.Bind(coroutine, owner);
         runner.Run();
@@ -91,6 +94,7 @@ public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
             items.RemoveAt(i);
             GiveBack(r);
         }
+        generalRefObjs?.Sweep();
     }
 
     private void GiveBack(EasyCoroutineScript runner)

@@ -22,17 +22,17 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
 
     private readonly List<Item> items = new();
     private Item?[] walkBuffer = [];
-    private SceneObject? generalRefObj;
+    private GeneralRefObjs? generalRefObjs;
 
     internal int Count => items.Count;
 
-    internal SceneObject? GeneralRefObj => generalRefObj;
+    internal SceneObject? GeneralRefObj => generalRefObjs?.Current;
 
     protected override void OnAwake()
     {
         SceneObject.Name = "[TimerSystem]";
         Scenes.ActiveChanged += OnActiveSceneChanged;
-        generalRefObj = MakeGeneralRefObj();
+        generalRefObjs = new GeneralRefObjs(IsBound);
         KeepAcrossScenes(SceneObject);
     }
 
@@ -41,25 +41,17 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
         if (ReferenceEquals(instance, this)) Scenes.ActiveChanged -= OnActiveSceneChanged;
     }
 
-    /// <summary>A hidden object that lives through scene loads, the default reference object.</summary>
-    internal static SceneObject MakeGeneralRefObj()
-    {
-        var o = new SceneObject("TimerSystemRefObj") { Hidden = true };
-        KeepAcrossScenes(o);
-        return o;
-    }
+    // The previous one stays while timers are bound to it.
+    private void OnActiveSceneChanged(Scene oldScene, Scene newScene) => generalRefObjs?.Renew();
 
-    private void OnActiveSceneChanged(Scene oldScene, Scene newScene)
-    {
-        // The previous one is left as it is: timers bound to it keep running.
-        generalRefObj = MakeGeneralRefObj();
-    }
+    private bool IsBound(object refObj) => items.Exists(i => ReferenceEquals(i.refObject, refObj));
 
     protected override void OnFrame()
     {
         if (!ReferenceEquals(instance, this)) return;
         float dt = Clock.DeltaTime;
         Walk(t => t.Update(dt));
+        generalRefObjs?.Sweep();
     }
 
     protected override void OnFixedStep()
@@ -97,7 +89,7 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
     {
         var timer = new SimpleTimer(mode);
         if (handler is not null) timer.OnTrigger += handler;
-        object? owner = refObj ?? generalRefObj;
+        object? owner = refObj ?? generalRefObjs?.Current;
         if (owner is not null) items.Add(new Item(timer, owner));
         timer.Start(time);
         return timer;
