@@ -37,7 +37,13 @@ public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
     // The previous one stays while routines are bound to it.
     private void OnActiveSceneChanged(Scene oldScene, Scene newScene) => generalRefObjs?.Renew();
 
-    private bool IsBound(object refObj) => items.Exists(r => ReferenceEquals(r.RefTarget, refObj));
+    // A loop, not a predicate: asked every frame while an older object is kept.
+    private bool IsBound(object refObj)
+    {
+        foreach (var r in items)
+            if (ReferenceEquals(r.RefTarget, refObj)) return true;
+        return false;
+    }
 
     /// <summary>
     /// Starts <paramref name="coroutine"/> on a runner tied to <paramref name="refObj"/> (none: the general

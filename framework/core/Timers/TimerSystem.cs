@@ -44,7 +44,13 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
     // The previous one stays while timers are bound to it.
     private void OnActiveSceneChanged(Scene oldScene, Scene newScene) => generalRefObjs?.Renew();
 
-    private bool IsBound(object refObj) => items.Exists(i => ReferenceEquals(i.refObject, refObj));
+    // A loop, not a predicate: asked every frame while an older object is kept.
+    private bool IsBound(object refObj)
+    {
+        foreach (var i in items)
+            if (ReferenceEquals(i.refObject, refObj)) return true;
+        return false;
+    }
 
     protected override void OnFrame()
     {
