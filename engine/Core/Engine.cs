@@ -170,8 +170,8 @@ public sealed partial class Engine : IDisposable
         if (IsQuitting) return;
         IsQuitting = true;
         Behaviours.ForEachLive(b => Guard.Call(b, "OnAppQuit", b.RunOnAppQuit));
-        try { Prefs.Save(); }
-        catch (IOException e) { EngineLog.Exception(e, "Saving preferences"); }
+        // Logs its own failure, so a save that cannot be written never ends the quit.
+        Prefs.Save();
         HasQuit = true;
     }
 

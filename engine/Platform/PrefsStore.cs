@@ -6,7 +6,9 @@ namespace Vezzo;
 
 /// <summary>
 /// Backing store of <see cref="Prefs"/>: loaded on first use, saved by writing a temporary file and
-/// renaming it over the old one, so a crash mid-save leaves the previous file whole.
+/// renaming it over the old one, so a crash mid-save leaves the previous file whole. A file that
+/// cannot be read, or a folder where a file goes, is set aside; an entry whose value does not fit its
+/// type is skipped and the others kept.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -25,7 +27,7 @@ public sealed class PrefsStore
     {
         get
         {
-            lock (_gate) return _values ??= Load();
+            lock (_gate) return _values ??= Load(FilePath);
         }
     }
 
@@ -63,61 +65,116 @@ public sealed class PrefsStore
         }
     }
 
+    /// <summary>
+    /// Writes the store to disk when anything changed. A failure is logged, not thrown: the values stay
+    /// in memory and the next save tries again.
+    /// </summary>
     public void Save()
     {
         lock (_gate)
         {
             if (_values is null || !_dirty) return;
-            var root = new JsonObject();
-            foreach (var (k, v) in _values)
+            try
             {
-                root[k] = v switch
-                {
-                    int i => new JsonObject { ["int"] = i },
-                    float f => new JsonObject { ["float"] = f },
-                    string s => new JsonObject { ["string"] = s },
-                    _ => null,
-                };
+                Write(_values);
+                _dirty = false;
             }
-            var dir = _folder();
-            Directory.CreateDirectory(dir);
-            var tmp = FilePath + ".tmp";
-            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, FilePath, overwrite: true);
-            _dirty = false;
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, $"Saving preferences to '{FilePath}'");
+            }
         }
     }
 
-    private Dictionary<string, object> Load()
+    private void Write(Dictionary<string, object> values)
+    {
+        var root = new JsonObject();
+        foreach (var (k, v) in values)
+        {
+            root[k] = v switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f },
+                string s => new JsonObject { ["string"] = s },
+                _ => null,
+            };
+        }
+        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        Directory.CreateDirectory(_folder());
+        var path = FilePath;
+        var tmp = path + ".tmp";
+        // A folder where either file goes would fail this save and every later one.
+        if (Directory.Exists(tmp)) SetAside(tmp, "is a folder");
+        if (Directory.Exists(path)) SetAside(path, "is a folder");
+        File.WriteAllText(tmp, text);
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    private static Dictionary<string, object> Load(string path)
     {
         var values = new Dictionary<string, object>();
-        var path = FilePath;
-        if (!File.Exists(path)) return values;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("the file is not a JSON object");
-            foreach (var (k, node) in root)
+            if (Directory.Exists(path))
             {
-                if (node is not JsonObject o || o.Count != 1) continue;
-                var (type, value) = o.First();
-                object? v = type switch
+                SetAside(path, "is a folder, not a file", "the store starts empty");
+                return values;
+            }
+            if (!File.Exists(path)) return values;
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (Read(path, entry) is not { } v) continue;
+                // Only a hand-edited or damaged file has a key twice; the last readable value wins.
+                if (!values.TryAdd(entry.Name, v))
                 {
-                    "int" => value?.GetValue<int>(),
-                    "float" => value?.GetValue<float>(),
-                    "string" => value?.GetValue<string>(),
-                    _ => null,
-                };
-                if (v is not null) values[k] = v;
+                    values[entry.Name] = v;
+                    EngineLog.Warning($"Preferences file '{path}' holds key '{entry.Name}' twice; the last value was kept.");
+                }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
-            // Keep the unreadable file for inspection rather than overwrite it on the next save.
-            var keep = path + ".corrupt-" + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
-            File.Move(path, keep);
-            EngineLog.Error($"Preferences file '{path}' is unreadable ({e.Message}); it was moved to '{keep}' and the store starts empty.");
+            values.Clear();
+            SetAside(path, $"is unreadable ({e.Message})", "the store starts empty");
         }
         return values;
+    }
+
+    // Null for an entry that is no typed value; one whose value does not fit its type is also logged.
+    private static object? Read(string path, JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Object) return null;
+        var inner = entry.Value.EnumerateObject().ToList();
+        if (inner.Count != 1) return null;
+        var (type, raw) = (inner[0].Name, inner[0].Value);
+        object? v = type switch
+        {
+            "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => i,
+            "float" when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) => f,
+            "string" when raw.ValueKind == JsonValueKind.String => raw.GetString(),
+            _ => null,
+        };
+        if (v is null && type is ("int" or "float" or "string"))
+            EngineLog.Warning($"Preferences file '{path}': key '{entry.Name}' holds {raw.GetRawText()}, which does not fit its type '{type}'; it was skipped and the other keys kept.");
+        return v;
+    }
+
+    // Moves what stands at the store's path out of the way, keeping it for inspection rather than deleting it.
+    private static void SetAside(string path, string why, string outcome = "the preferences can be saved")
+    {
+        var keep = path + ".corrupt-" + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, keep);
+            else if (File.Exists(path)) File.Move(path, keep);
+            else return;
+            EngineLog.Error($"Preferences file '{path}' {why}; it was moved to '{keep}' and {outcome}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Preferences file '{path}' {why} and could not be moved aside ({e.Message}).");
+        }
     }
 }

@@ -68,6 +68,8 @@ public class KitchenSceneGameManager : BaseGameManager
             SavvoManager.SetDessertUnlockStatus(dessertUnlockStatus);
         }
         dessertUnlockStatus = SavvoManager.GetDessertUnlockStatus();
+        // Written now, not only at quit, so a run killed later still has the dessert.
+        Prefs.Save();
         DataCollection.SendFinishMakeDessertsCount(GlobalGameState.currentDessertType);
         DataCollection.SendEventEnd(DataCollectionParam.制作环节时长);
     }

@@ -260,6 +260,36 @@ public sealed class RunnerTests : IDisposable
         Assert.Contains("The child chooses Pudding (from the recipe book).", told);
     }
 
+    // An account that runs a check the moment a line containing a given text is written.
+    private sealed class WatchedAccount(string text, Action seen) : StringWriter
+    {
+        public override void WriteLine(string? value)
+        {
+            base.WriteLine(value);
+            if (value is not null && value.Contains(text, StringComparison.Ordinal)) seen();
+        }
+    }
+
+    [Fact]
+    public void When_the_account_says_the_progress_is_saved_it_is_already_on_disk()
+    {
+        string data = Path.Combine(_root, "data");
+        string? onDisk = null, marker = null;
+        var account = new WatchedAccount("Progress saved: ", () =>
+        {
+            var disk = new Vezzo.PrefsStore(() => data);
+            onDisk = disk.Get(SavvoManager.dessertUnlockStatusKey, "");
+            marker = disk.Get(SavvoManager.isSavvoSetKey, "");
+        });
+        RukTestReset.ResetAll();
+        int code = Runner.Run(RunnerOptions.Parse(["--dessert", "Pudding", "--data", data]), account, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Contains("Progress saved: unlocked desserts Pudding.", account.ToString());
+        Assert.Equal("1000000", onDisk);
+        Assert.Equal("TRUE", marker);
+    }
+
     [Fact]
     public void On_the_first_visit_only_the_account_tells_the_child_trying_the_back_buttons_the_oven_the_gift_box_and_the_reminder()
     {

@@ -124,6 +124,8 @@ public sealed class KitchenSceneManagerTests : KitchenTest
         Assert.True(SavvoManager.GetDessertUnlockStatus()[(int)DessertType.Bread]);
         Assert.True(manager.dessertUnlockStatus[(int)DessertType.Bread]);
         Assert.Contains("OnCurrentDessertCookingProcessFinished", Info);
+        // Written to disk at once: a run killed from here on keeps it.
+        Assert.Equal("0000100", new PrefsStore(() => Host.DataPath).Get(SavvoManager.dessertUnlockStatusKey, ""));
     }
 
     [Fact]

@@ -59,6 +59,102 @@ public sealed class PrefsTests : IDisposable
         Assert.Contains(host.LogAt(LogLevel.Error), e => e.Message.Contains("unreadable"));
     }
 
+    // A file as the store writes it, with one entry in the middle replaced.
+    private string WriteFile(string middle)
+    {
+        Directory.CreateDirectory(_data);
+        var path = Path.Combine(_data, PrefsStore.FileName);
+        File.WriteAllText(path, $$"""
+            {
+              "ISSAVVOSET": {
+                "string": "TRUE"
+              },
+              {{middle}},
+              "COUNT": {
+                "int": 3
+              }
+            }
+            """);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("{ \"int\": 1.5 }")]
+    [InlineData("{ \"int\": 99999999999 }")]
+    [InlineData("{ \"int\": \"7\" }")]
+    [InlineData("{ \"string\": 7 }")]
+    [InlineData("{ \"float\": \"half\" }")]
+    public void An_entry_that_does_not_fit_its_type_is_skipped_and_every_other_kept(string entry)
+    {
+        using var host = new TestHost();
+        var path = WriteFile("\"BAD\": " + entry);
+        var store = Store();
+
+        Assert.Equal("TRUE", store.Get("ISSAVVOSET", ""));
+        Assert.Equal(3, store.Get("COUNT", 0));
+        Assert.False(store.HasKey("BAD"));
+        Assert.True(File.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(_data, "prefs.json.corrupt-*"));
+        Assert.Contains(host.LogAt(LogLevel.Warning), e => e.Message.Contains("'BAD'") && e.Message.Contains("skipped"));
+        Assert.DoesNotContain(host.Engine.Log.Entries, e => e.Message.Contains("starts empty"));
+    }
+
+    [Fact]
+    public void A_key_written_twice_keeps_its_last_value_and_the_store_keeps_working()
+    {
+        using var host = new TestHost();
+        WriteFile("\"A\": { \"int\": 1 }, \"A\": { \"int\": 2 }");
+        var store = Store();
+
+        Assert.Equal(2, store.Get("A", 0));
+        Assert.Equal(3, store.Get("COUNT", 0));
+        Assert.Equal("TRUE", store.Get("ISSAVVOSET", ""));
+        Assert.Contains(host.LogAt(LogLevel.Warning), e => e.Message.Contains("'A'") && e.Message.Contains("twice"));
+        store.Set("B", 1);
+        store.Save();
+        Assert.Equal(2, Store().Get("A", 0));
+    }
+
+    [Theory]
+    [InlineData(PrefsStore.FileName)]
+    [InlineData(PrefsStore.FileName + ".tmp")]
+    public void A_folder_in_the_way_of_the_file_is_set_aside_and_the_quit_saves(string name)
+    {
+        string data;
+        using (var host = new TestHost())
+        {
+            data = host.DataPath;
+            var folder = Path.Combine(data, name);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "left.txt"), "kept");
+            Prefs.SetInt("VISITS", 2);
+
+            host.Engine.Quit();
+
+            Assert.Equal(2, new PrefsStore(() => data).Get("VISITS", 0));
+            var aside = Assert.Single(Directory.GetDirectories(data, name + ".corrupt-*"));
+            Assert.True(File.Exists(Path.Combine(aside, "left.txt")));
+            Assert.Contains(host.Engine.Log.Entries, e => e.Message.Contains(folder) && e.Message.Contains("folder"));
+        }
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_logged_and_does_not_throw()
+    {
+        using var host = new TestHost();
+        Directory.CreateDirectory(Path.GetDirectoryName(_data)!);
+        // The data folder itself cannot be made: a file stands where it goes.
+        File.WriteAllText(_data, "");
+        try
+        {
+            var store = Store();
+            store.Set("A", 1);
+            store.Save();
+            Assert.Contains(host.LogAt(LogLevel.Exception), e => e.Message.Contains("Saving preferences"));
+        }
+        finally { File.Delete(_data); }
+    }
+
     [Fact]
     public void The_engine_saves_preferences_when_it_quits()
     {
