@@ -6,8 +6,17 @@ namespace Quorvel.Ruk;
 /// </summary>
 public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 {
+    /// <summary>
+    /// Where a store saved over more than one path keeps, in each copy, the number of its save: a path that
+    /// refused the newer bytes may still hold older ones, and a start must read the copy written last.
+    /// The key is never seen through the store; a single path's file does not carry it.
+    /// </summary>
+    internal const string SaveStampKey = "__appsettings.saveStamp";
+
     private readonly AppSettingsPersistantProvider? _provider;
     private protected Dictionary<string, object?> _dataDict = new();
+    // The highest save stamp loaded or written; the next save writes one more.
+    private long _saveStamp;
 
     protected DictionaryBasedDataStorageProvider()
     {
@@ -28,26 +37,54 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     public bool Save() => Save(_provider!);
 
     /// <summary>
-    /// For each path of <paramref name="provider"/> in order: the main file, then its ".bak"; the first
-    /// non-empty block that <see cref="Deserialize"/> accepts fills the store. False when none did (or no
-    /// provider was given); the store then stays as it was.
+    /// For each path of <paramref name="provider"/>: the main file, then its ".bak"; the first non-empty block
+    /// that <see cref="Deserialize"/> accepts is that path's copy. The copy with the highest save stamp fills
+    /// the store, the earlier path on a tie (files without a stamp count as the oldest). False when no path
+    /// had a copy (or no provider was given); the store then stays as it was.
     /// </summary>
     public virtual bool Load(AppSettingsPersistantProvider provider)
     {
         if (provider is null) return false;
+        Dictionary<string, object?>? chosen = null;
+        long chosenStamp = 0;
         foreach (var path in provider.FilePaths)
         {
-            var bytes = provider.Load(path, false);
-            if (bytes is { Length: > 0 } && Deserialize(bytes)) return true;
-            bool mainPresent = bytes is not null;
-            bytes = provider.Load(path, true);
-            if (bytes is { Length: > 0 } && Deserialize(bytes))
-            {
-                if (mainPresent) provider.OnMainFileRejected(path);
-                return true;
-            }
+            if (!LoadCopy(provider, path)) continue;
+            long stamp = TakeSaveStamp();
+            if (chosen is null || stamp > chosenStamp) (chosen, chosenStamp) = (_dataDict, stamp);
         }
-        return false;
+        if (chosen is null) return false;
+        _dataDict = chosen;
+        _saveStamp = chosenStamp;
+        return true;
+    }
+
+    private bool LoadCopy(AppSettingsPersistantProvider provider, string path)
+    {
+        var bytes = provider.Load(path, false);
+        if (bytes is { Length: > 0 } && Deserialize(bytes)) return true;
+        bool mainPresent = bytes is not null;
+        bytes = provider.Load(path, true);
+        if (bytes is not { Length: > 0 } || !Deserialize(bytes)) return false;
+        if (mainPresent) provider.OnMainFileRejected(path);
+        return true;
+    }
+
+    // Takes the stamp out of a copy just read; a value other than a number counts as none.
+    private long TakeSaveStamp()
+    {
+        if (!_dataDict.ContainsKey(SaveStampKey)) return 0;
+        long stamp;
+        try
+        {
+            stamp = GetObject(SaveStampKey, 0L);
+        }
+        catch (InvalidCastException)
+        {
+            stamp = 0;
+        }
+        _dataDict.Remove(SaveStampKey);
+        return stamp;
     }
 
     public virtual bool HasKey(string key) => _dataDict.ContainsKey(key);
@@ -70,17 +107,35 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     /// <summary>
     /// Serialises the whole store afresh for each path of <paramref name="provider"/> and hands it to the
     /// provider's save; true at the first path that takes it, false when none did (or no provider was given).
+    /// Over more than one path each copy carries the next save stamp.
     /// </summary>
     public virtual bool Save(AppSettingsPersistantProvider provider)
     {
         if (provider is null) return false;
-        foreach (var path in provider.FilePaths)
+        var paths = provider.FilePaths;
+        long stamp = _saveStamp + 1;
+        foreach (var path in paths)
         {
             // Bytes that could not be made count as a failed save of that path.
-            var bytes = Serialize();
-            if (bytes is not null && provider.Save(path, bytes)) return true;
+            var bytes = paths.Length > 1 ? SerializeStamped(stamp) : Serialize();
+            if (bytes is null || !provider.Save(path, bytes)) continue;
+            _saveStamp = stamp;
+            return true;
         }
         return false;
+    }
+
+    private byte[]? SerializeStamped(long stamp)
+    {
+        _dataDict[SaveStampKey] = stamp;
+        try
+        {
+            return Serialize();
+        }
+        finally
+        {
+            _dataDict.Remove(SaveStampKey);
+        }
     }
 
     /// <summary>Stores <paramref name="val"/> under <paramref name="key"/>, replacing any value there, then raises <see cref="OnSave"/>.</summary>

@@ -6,8 +6,8 @@ namespace Quorvel.Product;
 /// <summary>
 /// Exceptions that escape all handling, on any thread, queued (the newest 11 kept) and handed to the
 /// host's crash-report service one at a time. The queue is shared with the reporting thread under one lock.
-/// A record whose notification says the process is ending is sent at once on the calling thread, since
-/// the process is gone before the next report would be due.
+/// When a notification says the process is ending, every waiting record and then the ending one are sent
+/// at once on the calling thread, since the process is gone before the next report would be due.
 /// </summary>
 public static class ZoCrashReport
 {
@@ -15,6 +15,8 @@ public static class ZoCrashReport
     private const string ReportPath = "analysis/caughtu3dError";
 
     private static readonly object s_lock = new();
+    // Held across each send, so records reach the host one at a time in the order they left the queue.
+    private static readonly object s_sendLock = new();
     private static readonly List<UnhandledExceptionEventArgs> _exceptions = new();
     private static volatile bool _initialized;
     // The engine the reporter started under: a thread that has none current sends its last record through it.
@@ -66,7 +68,8 @@ public static class ZoCrashReport
 
     /// <summary>
     /// Queues an escaped exception; called on the thread it escaped from. A full queue drops its oldest
-    /// record first. When the process is ending, the record is taken out again and sent on this thread.
+    /// record first. When the process is ending, the whole queue is sent on this thread, oldest first,
+    /// after a send the timer has begun; this returns once the host has had every record.
     /// </summary>
     public static void OnUnHandledException(object? sender, UnhandledExceptionEventArgs? e)
     {
@@ -74,38 +77,42 @@ public static class ZoCrashReport
         // Logging and the host bridge both need an engine; a worker thread may have been started without one.
         if (e.IsTerminating && Engine.Current is null) s_engine?.MakeCurrent();
         int count;
+        UnhandledExceptionEventArgs[]? ending = null;
         lock (s_lock)
         {
             if (_exceptions.Count >= MaxQueued) _exceptions.RemoveAt(0);
             _exceptions.Add(e);
             count = _exceptions.Count;
+            // Taken out in the same step as the queuing, so the timer cannot take any of them once the process is ending.
+            if (e.IsTerminating)
+            {
+                ending = _exceptions.ToArray();
+                _exceptions.Clear();
+            }
         }
         ULog.Error("UnhandledException added:" + count);
-        if (e.IsTerminating) SendNow(e);
+        if (ending is null) return;
+        lock (s_sendLock)
+        {
+            foreach (var record in ending) Send(record);
+        }
     }
 
     /// <summary>Sends the oldest queued record to the host; the reply is not used and a failed send loses the record.</summary>
     public static void Report()
     {
         if (!_initialized) return;
-        UnhandledExceptionEventArgs record;
-        lock (s_lock)
+        lock (s_sendLock)
         {
-            if (_exceptions.Count == 0) return;
-            record = _exceptions[0];
-            _exceptions.RemoveAt(0);
+            UnhandledExceptionEventArgs record;
+            lock (s_lock)
+            {
+                if (_exceptions.Count == 0) return;
+                record = _exceptions[0];
+                _exceptions.RemoveAt(0);
+            }
+            Send(record);
         }
-        Send(record);
-    }
-
-    // Taken out of the queue first, so the timer cannot send it a second time.
-    private static void SendNow(UnhandledExceptionEventArgs record)
-    {
-        lock (s_lock)
-        {
-            if (!_exceptions.Remove(record)) return;
-        }
-        Send(record);
     }
 
     private static void Send(UnhandledExceptionEventArgs record)

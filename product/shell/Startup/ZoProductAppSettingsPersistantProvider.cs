@@ -19,7 +19,8 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
     /// <summary>
     /// ".appsettings" goes to the host: its previous content to ".appsettings.bak", then the new bytes.
     /// The save counts as done only when the host gives those bytes back; a write the host refuses or
-    /// drops gives false, so the store falls back to the next path.
+    /// drops gives false, so the store falls back to the next path; the store's save stamp in each copy then
+    /// has the next start read that newer copy ahead of the host's older one.
     /// </summary>
     public override bool Save(string filePath, byte[] bytes)
     {

@@ -193,6 +193,50 @@ public sealed class AppSettingsTests : RukHostTest
         Assert.Equal(2, Read(MainFile)["later"]);
     }
 
+    // Saves in order: '+' the device storage takes it, '-' it refuses (the base path takes it), '|' a restart.
+    public static TheoryData<Type, string> SaveRuns => new()
+    {
+        { typeof(BinaryDataStorage), "+-" },
+        { typeof(BinaryDataStorage), "+--" },
+        { typeof(BinaryDataStorage), "+-|-" },
+        { typeof(BinaryDataStorage), "+-|+" },
+        { typeof(BinaryDataStorage), "-+" },
+        { typeof(BinaryDataStorage), "++" },
+        { typeof(JsonDataStorage), "+-" },
+        { typeof(JsonDataStorage), "+-|+" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveRuns))]
+    public void A_start_reads_the_copy_saved_last_though_the_device_storage_still_holds_an_older_one(Type storeType, string saves)
+    {
+        StartOnDevice(storeType);
+        string? last = null;
+        foreach (var (save, n) in saves.Select((c, i) => (c, i)))
+        {
+            if (save == '|')
+            {
+                StartOnDevice(storeType);
+                continue;
+            }
+            ((DeviceProvider)AppSettings.PersistProvider).Broken = save == '-';
+            last = "save " + n;
+            AppSettingsKivApi.Set("v", last);
+        }
+
+        var store = StartOnDevice(storeType);
+        Assert.Equal(last, store.GetString("v", null));
+        Assert.False(store.HasKey(DictionaryBasedDataStorageProvider.SaveStampKey));
+    }
+
+    private static IAppSettingsProvider StartOnDevice(Type storeType)
+    {
+        RukTestReset.ResetAll();
+        AppSettingsKivApi.ChangePersistantProvider(typeof(DeviceProvider));
+        AppSettings.DefaultAppSettingsProviderType = storeType;
+        return AppSettings.Current;
+    }
+
     [Fact]
     public void Unsuitable_persistence_type_changes_nothing()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvel;
 using Quorvel.Product;
 using Quorvel.Ruk;
 using Vezzo;
@@ -92,15 +93,31 @@ public sealed class ZoCrashReportTests : ProductHostTest
         Assert.Equal(1, ZoCrashReport.QueuedCount);
     }
 
-    [Fact]
-    public void A_record_of_an_ending_process_is_sent_at_once_on_its_thread_even_without_an_engine_there_and_only_once()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void An_ending_process_sends_every_waiting_record_then_its_own_at_once_on_its_thread_even_without_an_engine_there_each_once(
+        int waiting, bool timerFiresBetween)
     {
         Start(HostProfile.AndroidWithHost);
         new SceneObject("CrashReporter").AddComponent<ZoCrashReportScript>();
-        ZoCrashReport.OnUnHandledException(null, Escaped("survived"));
+        for (int i = 1; i <= waiting; i++) ZoCrashReport.OnUnHandledException(null, Escaped("waiting " + i));
 
         int worker = 0;
         Engine? seen = Host.Engine;
+        // The main thread's timer comes due while the ending record is queued and not yet sent.
+        using var queued = new ManualResetEventSlim();
+        using var timerRan = new ManualResetEventSlim();
+        if (timerFiresBetween)
+        {
+            ULog.Logger = new HookedLogger(line =>
+            {
+                if (Environment.CurrentManagedThreadId != worker || !line.StartsWith("UnhandledException added:", StringComparison.Ordinal)) return;
+                queued.Set();
+                timerRan.Wait();
+            });
+        }
         Thread thread;
         using (ExecutionContext.SuppressFlow())
         {
@@ -109,38 +126,64 @@ public sealed class ZoCrashReportTests : ProductHostTest
                 worker = Environment.CurrentManagedThreadId;
                 seen = Engine.Current;
                 ZoCrashReport.OnUnHandledException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("ending"), true));
-            });
+            }) { IsBackground = true };
             thread.Start();
+        }
+        if (timerFiresBetween)
+        {
+            try
+            {
+                // A guard against a reporter that never queues, not a measure of speed.
+                Assert.True(queued.Wait(TimeSpan.FromMinutes(1)), "The ending record was not queued.");
+                Host.RunSeconds(1.01f);
+            }
+            finally
+            {
+                timerRan.Set();
+            }
         }
         thread.Join();
 
         Assert.Null(seen);
-        var sent = Assert.Single(Simulated.CallsTo("openProtocol"));
-        Assert.Equal(worker, sent.ThreadId);
-        Assert.StartsWith("ending\n", Error(sent.Arg<string>(0)));
-        // The earlier record still waits for the timer; the ending one is not sent again.
-        Assert.Equal(1, ZoCrashReport.QueuedCount);
+        string[] expected = [.. Enumerable.Range(1, waiting).Select(i => "waiting " + i), "ending"];
+        var sent = Simulated.CallsTo("openProtocol");
+        Assert.Equal(expected, sent.Select(c => Error(c.Arg<string>(0)).Split('\n')[0]));
+        Assert.All(sent, c => Assert.Equal(worker, c.ThreadId));
+        Assert.Equal(0, ZoCrashReport.QueuedCount);
         Host.RunSeconds(3f);
-        Assert.Equal(["ending", "survived"], Reports().Select(r => Error(r).Split('\n')[0]));
+        Assert.Equal(expected.Length, Reports().Length);
+    }
+
+    /// <summary>The default logger, with a hook run on the logging thread after each error line.</summary>
+    private sealed class HookedLogger(Action<string> afterError) : VezzoULogger
+    {
+        public override void Error(object?[] objs)
+        {
+            base.Error(objs);
+            afterError(CombineObjs(objs));
+        }
     }
 
     private static string Error(string request) => ZoJson.Deserialize(request[(request.IndexOf('?') + 1)..])!.AsDictionary()!["error"].AsString()!;
 
     [Theory]
-    [InlineData(CrashingChild.Escape.Worker, "CrashingChild")]
-    [InlineData(CrashingChild.Escape.Main, "CrashingChild.Run")]
-    public void An_exception_that_ends_a_real_process_reaches_the_host_before_the_end(CrashingChild.Escape escape, string thrownIn)
+    [InlineData(CrashingChild.Escape.Worker, 0, "CrashingChild")]
+    [InlineData(CrashingChild.Escape.Worker, 3, "CrashingChild")]
+    [InlineData(CrashingChild.Escape.Main, 0, "CrashingChild.Run")]
+    public void An_exception_that_ends_a_real_process_reaches_the_host_before_the_end_after_every_waiting_record(
+        CrashingChild.Escape escape, int waiting, string thrownIn)
     {
         var requestFile = Path.Combine(Path.GetTempPath(), "crash-child-" + Guid.NewGuid().ToString("N") + ".txt");
         try
         {
-            var (code, stderr) = RunChild(CrashingChild.Arguments(escape, requestFile));
+            var (code, stderr) = RunChild(CrashingChild.Arguments(escape, requestFile, waiting));
 
             Assert.NotEqual(0, code);
             Assert.Contains("Unhandled exception.", stderr);
             var requests = File.Exists(requestFile) ? File.ReadAllLines(requestFile) : [];
-            var report = Assert.Single(requests, r => r.StartsWith("quorvel://analysis/caughtu3dError?", StringComparison.Ordinal));
-            var error = Error(report);
+            var reports = requests.Where(r => r.StartsWith("quorvel://analysis/caughtu3dError?", StringComparison.Ordinal)).Select(Error).ToArray();
+            Assert.Equal(CrashingChild.Waiting(waiting), reports[..^1].Select(r => r.Split('\n')[0]));
+            var error = reports[^1];
             Assert.StartsWith(CrashingChild.Message + "\n   at ", error);
             Assert.Contains(thrownIn, error);
         }

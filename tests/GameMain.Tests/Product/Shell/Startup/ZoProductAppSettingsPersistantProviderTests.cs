@@ -88,4 +88,47 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         Assert.Equal("one", SavedAndReadAtNextStart("one"));
         Assert.True(File.Exists(PathUtil.Build(Host.DataPath, ".appsettings")));
     }
+
+    // Saves in order: '+' the host keeps it, '!' the host's write throws, '~' the host drops it, '|' the next start.
+    [Theory]
+    [InlineData("+!")]
+    [InlineData("+~")]
+    [InlineData("+~|~")]
+    [InlineData("+!|+")]
+    [InlineData("!+")]
+    [InlineData("++")]
+    public void The_next_start_reads_the_value_saved_last_though_the_host_still_holds_an_older_file(string saves)
+    {
+        Start(HostProfile.AndroidWithHost);
+        var hostFile = Path.Combine(Simulated.FilesDir, ".appsettings");
+        var dataFile = PathUtil.Build(Host.DataPath, ".appsettings");
+        AppSettings.PersistProvider = new ZoProductAppSettingsPersistantProvider();
+        string? last = null;
+        foreach (var (save, n) in saves.Select((c, i) => (c, i)))
+        {
+            if (save == '|')
+            {
+                NextStart();
+                continue;
+            }
+            if (save == '+') Simulated.ClearAnswer(Vezzo.AndroidClassNames.PlatformSystem, "writeToFilesDir");
+            else Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, "writeToFilesDir", save == '!' ? _ => throw new Vezzo.JavaException("java.io.IOException", "disk full") : _ => null);
+            last = "save " + n;
+            AppSettings.Current.SetValue("kept", last);
+        }
+        // The host's file stays as the host left it: older when its last write was refused.
+        Assert.Equal(saves[^1] == '+', (string?)Kept(hostFile) == last);
+        Assert.Equal(saves.Contains('!') || saves.Contains('~'), File.Exists(dataFile));
+
+        Assert.Equal(last, NextStart().GetString("kept", null));
+    }
+
+    private static IAppSettingsProvider NextStart()
+    {
+        RukTestReset.ResetAll();
+        AppSettings.PersistProvider = new ZoProductAppSettingsPersistantProvider();
+        return AppSettings.Current;
+    }
+
+    private static object? Kept(string file) => BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(File.ReadAllBytes(file))!["kept"];
 }
