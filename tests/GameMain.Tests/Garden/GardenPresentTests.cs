@@ -82,13 +82,14 @@ public sealed class GardenPresentTests : GardenSceneTest
         Assert.Equal("1|0|7", SavvoManager.GetEggTartAndPuddingUnlockStatus());
     }
 
+    // Each gives the shared cherry: a pizza record past its toppings hands the present on to the cake.
     [Theory]
-    [InlineData("-1|0|7", "YingTao", "1|1|7", "1|1|7")]
-    [InlineData("-3|0|7", "YingTao", "1|1|7", "1|1|7")]
-    [InlineData("99999999999|0|7", "YingTao", "1|1|7", "1|1|7")]
-    [InlineData("x|1|7", "YingTao", "1|1|7", "1|1|7")]
-    [InlineData("2147483647|1|7", "YingTao", "7|2|7", "1|1|7")]
-    public void A_damaged_pizza_record_is_repaired_and_the_present_is_given_and_saved(string stored, string fruit, string pizza, string cake)
+    [InlineData("-1|0|7", "1|1|7", "1|1|7")]
+    [InlineData("-3|0|7", "1|1|7", "1|1|7")]
+    [InlineData("99999999999|0|7", "1|1|7", "1|1|7")]
+    [InlineData("x|1|7", "1|1|7", "1|1|7")]
+    [InlineData("2147483647|1|7", "7|2|7", "1|1|7")]
+    public void A_damaged_pizza_record_is_repaired_and_the_present_is_given_and_saved(string stored, string pizza, string cake)
     {
         SavvoManager.InitSavvo();
         SavvoManager.SetLastPushDessert(4);
@@ -98,7 +99,7 @@ public sealed class GardenPresentTests : GardenSceneTest
         GardenScenePresentBoxController box = GardenScenePresentBoxController.Instance!;
         Driver.WaitUntil(() => box.presentTransform is not null, 300, "the present in the box");
 
-        Assert.Equal(fruit, box.presentTransform!.SceneObject.Name);
+        Assert.Equal("YingTao", box.presentTransform!.SceneObject.Name);
         Assert.Equal(pizza, SavvoManager.GetPizzaUnlockStatus());
         Assert.Equal(cake, SavvoManager.GetCakeUnlockStatus());
         Assert.DoesNotContain(Lines(LogLevel.Error), l => l.StartsWith("The topping unlock was not saved"));
