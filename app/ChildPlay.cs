@@ -116,7 +116,8 @@ public sealed class ChildPlay : IDisposable
             StepPlay.Patience, "the garden");
         // Once a run, on the first visit, the child also tries the garden's back button.
         GardenPlayer.Visit visit = GardenPlayer.Play(_driver, Tell, pressBack: ServedDesserts.Count == 0);
-        Tell($"{dessert} is served to {visit.Guests} guests ({visit.PiecesServed} pieces, {visit.TeasServed} cups of tea); the present is opened.");
+        Tell($"{dessert} is served to {visit.Guests} guests ({visit.PiecesServed} pieces, {visit.TeasServed} cups of tea); "
+            + (visit.PresentOpened ? "the present is opened." : "no present came."));
 
         _driver.WaitUntil(() => Scenes.ActiveScene.Name == SceneType.Kitchen.ToStringScene() && BaseGameManager.CurrentGameManager is KitchenScene.KitchenSceneGameManager,
             StepPlay.Patience, "the way back to the kitchen");

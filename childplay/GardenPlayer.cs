@@ -8,13 +8,13 @@ namespace Quorvel.ChildPlay;
 /// <summary>
 /// A child's visit to the tea party: dresses the table with a second cloth, invites four guests (one onto
 /// its chair, two onto the floor to walk in, one into the air to float in), feeds each piece to a guest,
-/// serves the tea, carries the pot over the cups once, ends the meal, opens the present and waits for the
+/// serves the tea, carries the pot over the cups once, ends the meal, opens the present (when one comes) and waits for the
 /// finale and the way back to the kitchen. What the garden does in answer is told through <c>tell</c>.
 /// </summary>
 public static partial class GardenPlayer
 {
-    /// <summary>What the visit did, for the runner's account.</summary>
-    public sealed record Visit(int Guests, int PiecesServed, int TeasServed);
+    /// <summary>What the visit did, for the runner's account; no present comes once every topping is won.</summary>
+    public sealed record Visit(int Guests, int PiecesServed, int TeasServed, bool PresentOpened = true);
 
     // Spots of the garden the child drops guests on: floor left and right of the table, and the sky above it.
     private static readonly Vector3 FloorLeftOfTable = new(-1.2f, 0f, -0.1f);
@@ -28,8 +28,8 @@ public static partial class GardenPlayer
         DressTable(child, say, pressBack);
         int seated = InviteGuests(child, say);
         (int served, int teas) = Feed(child, say);
-        OpenPresent(child, say);
-        return new Visit(seated, served, teas);
+        bool opened = OpenPresent(child, say);
+        return new Visit(seated, served, teas, opened);
     }
 
     // The list builds, a second table cloth is pulled onto the table, then confirm. The back button
@@ -110,10 +110,16 @@ public static partial class GardenPlayer
     };
 
     // The box comes in and opens at the third tap; the mascot and the seated guests' figures cheer.
-    private static void OpenPresent(PlayDriver child, Action<string> say)
+    // With nothing left to give the garden asks for the kitchen at once, and the child goes along.
+    private static bool OpenPresent(PlayDriver child, Action<string> say)
     {
         GardenScenePresentBoxController box = GardenScenePresentBoxController.Instance!;
-        child.WaitUntil(() => box.presentTransform is not null, StepPlay.Patience, "the present in the box");
+        child.WaitUntil(() => box.presentTransform is not null || SceneManager.Ins.isLoading, StepPlay.Patience, "the present in the box");
+        if (box.presentTransform is null)
+        {
+            say("no present comes; the garden goes back to the kitchen");
+            return false;
+        }
         child.WaitUntil(() => box.Transform.LocalPosition == box.positionTweener!.toValue, StepPlay.Patience, "the present box to land");
         for (int i = 0; i < 3; i++) child.Tap(box.SceneObject);
         if (box.Pimpim is { } mascot)
@@ -125,5 +131,6 @@ public static partial class GardenPlayer
                 + (figures.Count > 0 ? " with " + string.Join(", ", figures) : " alone"));
         }
         child.WaitUntil(() => SceneManager.Ins.isLoading, StepPlay.Patience, "the way back to the kitchen");
+        return true;
     }
 }

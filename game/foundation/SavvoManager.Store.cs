@@ -17,6 +17,11 @@ public static partial class SavvoManager
     /// <summary>True when the key exists, whatever its type.</summary>
     public static bool HasInt(string key) => Prefs.HasKey(key);
 
+    // A value of another type reads as the default, so two different defaults tell whether one of this type is there.
+    private static bool HoldsInt(string key) => Prefs.GetInt(key, 0) == Prefs.GetInt(key, -1);
+
+    private static bool HoldsString(string key) => Prefs.GetString(key, "") == Prefs.GetString(key, "?");
+
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) != 0;

@@ -1,10 +1,13 @@
 using System.Globalization;
+using Vezzo;
 
 namespace BakingCommon;
 
 /// <summary>Topping unlock records: "level|extra|7", the level shown unlocked, the extra won as presents since.</summary>
 public static partial class SavvoManager
 {
+    private const int ToppingsPerGroup = 7;
+
     public static string GetEggTartAndPuddingUnlockStatus() => GetString(eggTartPuddingUnlockStatusKey);
 
     public static void SetEggTartAndPuddingUnlockStatus(int unlockLevel, int extraUnlockCount) => SetRecord(eggTartPuddingUnlockStatusKey, unlockLevel, extraUnlockCount);
@@ -64,6 +67,39 @@ public static partial class SavvoManager
         SetCakeUnlockStatus(7, 0);
     }
 
+    /// <summary>The record key of a dessert's toppings; pudding and egg tart share one.</summary>
+    public static string ToppingRecordKey(DessertType dessert) => dessert switch
+    {
+        DessertType.Pudding or DessertType.EggTart => eggTartPuddingUnlockStatusKey,
+        DessertType.Donut => donutUnlockStatusKey,
+        DessertType.Cookie => cookieUnlockStatusKey,
+        DessertType.Bread => breadUnlockStatusKey,
+        DessertType.Pizza => pizzaUnlockStatusKey,
+        _ => cakeUnlockStatusKey,
+    };
+
+    private static IEnumerable<string> ToppingRecordKeys() => Enum.GetValues<DessertType>().Select(ToppingRecordKey).Distinct();
+
+    /// <summary>A level and extra count brought into their range: at least one topping shown, each count within 0..7.</summary>
+    public static (int Level, int Extra) ToppingRecordInRange(int level, int extra)
+        => (Math.Clamp(level, 1, ToppingsPerGroup), Math.Clamp(extra, 0, ToppingsPerGroup));
+
+    /// <summary>
+    /// The level and extra count of the record under <paramref name="key"/>, in their range. A damaged record
+    /// (a field that does not parse, or one out of range) reads as its repair and is saved so, once.
+    /// An unreadable record is repaired to the first-run level 1 and extra 0.
+    /// </summary>
+    public static (int Level, int Extra) ReadToppingRecord(string key)
+    {
+        string stored = GetString(key);
+        bool readable = TryParseRecord(stored, out int level, out int extra);
+        var repaired = readable ? ToppingRecordInRange(level, extra) : (Level: 1, Extra: 0);
+        if (readable && repaired == (level, extra)) return repaired;
+        SetRecord(key, repaired.Level, repaired.Extra);
+        EngineLog.Warning($"The topping record under {key} was damaged (\"{stored}\"); it is saved as \"{GetString(key)}\".");
+        return repaired;
+    }
+
     private static void SetRecord(string key, int unlockLevel, int extraUnlockCount)
         => SetString(key, unlockLevel.ToString(CultureInfo.InvariantCulture) + "|" + extraUnlockCount.ToString(CultureInfo.InvariantCulture) + "|7");
 
@@ -88,4 +124,14 @@ public static partial class SavvoManager
     }
 
     private static int ParseField(string field) => int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    // Read as the present and the topping step read a record: whole numbers, surrounding blanks allowed.
+    private static bool TryParseRecord(string record, out int level, out int extra)
+    {
+        string[] fields = record.Split('|');
+        level = extra = 0;
+        return fields.Length >= 2
+            && int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)
+            && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out extra);
+    }
 }

@@ -35,10 +35,20 @@ public static partial class SavvoManager
 
     public static bool IsSavvoSet() => GetString(isSavvoSetKey).Length > 0;
 
-    /// <summary>Writes the first-run values when the marker is missing; scene controllers call it when created.</summary>
+    /// <summary>
+    /// Writes the first-run values when the marker is missing; scene controllers call it when created.
+    /// A marker that is there but unreadable (another type, or empty) beside saved progress is written
+    /// again, and only the values missing or unreadable get their first-run values.
+    /// </summary>
     public static void InitSavvo()
     {
         if (IsSavvoSet()) return;
+        if (Prefs.HasKey(isSavvoSetKey) && AllKeys().Any(key => key != isSavvoSetKey && Prefs.HasKey(key)))
+        {
+            DebugLogger.Log("Savvo marker is unreadable, the saved progress is kept and repaired.");
+            RepairSavvo();
+            return;
+        }
         DebugLogger.Log("Savvo is not set, reset right now!");
         ResetSavvo();
     }
@@ -56,6 +66,16 @@ public static partial class SavvoManager
         SetBreadUnlockStatus(1, 0);
         SetDessertUnlockStatus(new bool[DessertCount]);
         SetInt(unlockDessertKey, -1);
+        SetString(isSavvoSetKey, "TRUE");
+    }
+
+    // The first-run values of ResetSavvo, each only where the stored one is missing or unreadable; the marker last.
+    private static void RepairSavvo()
+    {
+        if (!HoldsInt(lastPushedDessertKey)) SetInt(lastPushedDessertKey, -1);
+        foreach (string key in ToppingRecordKeys()) ReadToppingRecord(key);
+        if (!HoldsString(dessertUnlockStatusKey)) SetDessertUnlockStatus(new bool[DessertCount]);
+        if (!HoldsInt(unlockDessertKey)) SetInt(unlockDessertKey, -1);
         SetString(isSavvoSetKey, "TRUE");
     }
 
@@ -91,7 +111,12 @@ public static partial class SavvoManager
 
     public static void SetUnlockDessert(int dessertIndex) => SetInt(unlockDessertKey, dessertIndex);
 
-    public static int GetLastPushedDessert() => GetInt(lastPushedDessertKey, 0);
+    /// <summary>The last suggested dessert's index; one outside the desserts reads as -1, none suggested yet.</summary>
+    public static int GetLastPushedDessert()
+    {
+        int stored = GetInt(lastPushedDessertKey, 0);
+        return stored >= 0 && stored < DessertCount ? stored : -1;
+    }
 
     public static void SetLastPushDessert(int dessert) => SetInt(lastPushedDessertKey, dessert);
 

@@ -25,23 +25,14 @@ public partial class GardenSceneGameManager
 
     private static readonly Vector3 RevealStart = new(0f, 0f, -2000f);
 
-    /// <summary>The unlock count of each dessert in enum order (level plus extra of its record); pudding and egg tart share one record.</summary>
-    public static List<int> ReadUnlockCounts()
-    {
-        string[] records =
-        [
-            SavvoManager.GetEggTartAndPuddingUnlockStatus(), SavvoManager.GetEggTartAndPuddingUnlockStatus(),
-            SavvoManager.GetDonutUnlockStatus(), SavvoManager.GetCookieUnlockStatus(), SavvoManager.GetBreadUnlockStatus(),
-            SavvoManager.GetPizzaUnlockStatus(), SavvoManager.GetCakeUnlockStatus(),
-        ];
-        var counts = new List<int>(records.Length);
-        foreach (string record in records)
-        {
-            int[] fields = record.Split('|').ParseToIntArray();
-            counts.Add(fields.ElementAtOrDefault(0) + fields.ElementAtOrDefault(1));
-        }
-        return counts;
-    }
+    /// <summary>
+    /// The unlock count of each dessert in enum order (level plus extra of its record); pudding and egg tart
+    /// share one record. A damaged record is read into its range and saved repaired, so its unlock can be saved.
+    /// </summary>
+    public static List<int> ReadUnlockCounts() => Enum.GetValues<DessertType>()
+        .Select(dessert => SavvoManager.ReadToppingRecord(SavvoManager.ToppingRecordKey(dessert)))
+        .Select(record => record.Level + record.Extra)
+        .ToList();
 
     /// <summary>
     /// The dessert whose topping is given next: the first from the one after the last suggested dessert

@@ -84,8 +84,10 @@ public partial class ExtraIngredientPanelController
         try
         {
             string[] fields = record.Split('|');
-            level = int.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture);
-            increment = int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+            // A level below 1 would lock every cell, so the step could not be finished.
+            (level, increment) = SavvoManager.ToppingRecordInRange(
+                int.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture),
+                int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture));
             return true;
         }
         catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)

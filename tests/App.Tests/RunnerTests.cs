@@ -291,6 +291,31 @@ public sealed class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void On_a_data_folder_where_every_topping_is_won_the_garden_gives_no_present_and_the_run_still_serves_the_dessert()
+    {
+        string data = Path.Combine(_root, "finished");
+        Directory.CreateDirectory(data);
+        string won = string.Concat(new[] { "EGGTART_PUDDING", "DONUT", "CAKE", "PIZZA", "COOKIE", "BREAD" }
+            .Select(g => $$""", "EXTRAINGREDIENT_{{g}}_UNLOCKSTATUSKEY": { "string": "7|0|7" }"""));
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            $$"""{ "ISSAVVOSET": { "string": "TRUE" }, "DESSERTUNLOCKSTATUSKEY": { "string": "1111111" }, "LASTPUSHDESSERTKEY": { "int": 6 }{{won}} }""");
+
+        var (code, output, err) = RunOn(data, "--dessert", "Pudding", "--seed", "7");
+
+        Assert.True(code == 0, err);
+        AssertInOrder(output,
+        [
+            "The child chooses Pudding (from the recipe book).",
+            "] no present comes; the garden goes back to the kitchen",
+            "Pudding is served to 4 guests (",
+            "; no present came.",
+            "Progress saved: unlocked desserts Pudding, EggTart, Donut, Cookie, Bread, Pizza, Cake.",
+            "Pudding: cooked in 6 steps, served to 4 guests, ",
+        ]);
+        Assert.DoesNotContain("the present is opened", output);
+    }
+
+    [Fact]
     public void On_the_first_visit_only_the_account_tells_the_child_trying_the_back_buttons_the_oven_the_gift_box_and_the_reminder()
     {
         var (code, output, err) = Run("--dessert", "Pudding", "--dessert", "Pudding");

@@ -33,6 +33,46 @@ public sealed class SavvoManagerTests : GameHostTest
         Assert.Equal("11", Prefs.GetString("DESSERTUNLOCKSTATUSKEY"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_marker_beside_progress_is_written_again_and_only_what_is_missing_or_unreadable_is_reset(bool asNumber)
+    {
+        if (asNumber) Prefs.SetInt("ISSAVVOSET", 1);
+        else Prefs.SetString("ISSAVVOSET", "");
+        Prefs.SetString("DESSERTUNLOCKSTATUSKEY", "1110000");
+        Prefs.SetInt("LASTPUSHDESSERTKEY", 2);
+        Prefs.SetString("UNLOCKDESSERTKEY", "3");
+        Prefs.SetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY", "3|1|7");
+        Prefs.SetString("EXTRAINGREDIENT_CAKE_UNLOCKSTATUSKEY", "x|1|7");
+        Prefs.SetInt("EXTRAINGREDIENT_COOKIE_UNLOCKSTATUSKEY", 4);
+        Prefs.SetInt("KITCHENSCENEENTERCOUNT", 5);
+
+        SavvoManager.InitSavvo();
+
+        Assert.DoesNotContain("Savvo is not set, reset right now!", Lines(LogLevel.Info));
+        Assert.Equal("TRUE", Prefs.GetString("ISSAVVOSET"));
+        Assert.Equal("1110000", Prefs.GetString("DESSERTUNLOCKSTATUSKEY"));
+        Assert.Equal(2, Prefs.GetInt("LASTPUSHDESSERTKEY", 99));
+        Assert.Equal(-1, Prefs.GetInt("UNLOCKDESSERTKEY", 99));
+        Assert.Equal("3|1|7", Prefs.GetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY"));
+        Assert.Equal(5, Prefs.GetInt("KITCHENSCENEENTERCOUNT"));
+        foreach (var key in new[] { "EGGTART_PUDDING", "DONUT", "CAKE", "COOKIE", "BREAD" })
+            Assert.Equal("1|0|7", Prefs.GetString($"EXTRAINGREDIENT_{key}_UNLOCKSTATUSKEY"));
+    }
+
+    [Fact]
+    public void An_unreadable_marker_without_progress_is_a_fresh_install()
+    {
+        Prefs.SetInt("ISSAVVOSET", 1);
+        SavvoManager.InitSavvo();
+
+        Assert.Contains("Savvo is not set, reset right now!", Lines(LogLevel.Info));
+        Assert.Equal("TRUE", Prefs.GetString("ISSAVVOSET"));
+        Assert.Equal("0000000", Prefs.GetString("DESSERTUNLOCKSTATUSKEY"));
+        Assert.Equal("1|0|7", Prefs.GetString("EXTRAINGREDIENT_BREAD_UNLOCKSTATUSKEY"));
+    }
+
     [Fact]
     public void Unlock_text_reads_by_position_and_is_normalised_to_seven_characters()
     {
@@ -76,9 +116,60 @@ public sealed class SavvoManagerTests : GameHostTest
     }
 
     [Theory]
+    [InlineData("-3|0|7", 1, 0, "1|0|7")]
+    [InlineData("0|0|7", 1, 0, "1|0|7")]
+    [InlineData("-1|0|7", 1, 0, "1|0|7")]
+    [InlineData("2|-4|7", 2, 0, "2|0|7")]
+    [InlineData("2147483647|1|7", 7, 1, "7|1|7")]
+    [InlineData("2|2147483647|7", 2, 7, "2|7|7")]
+    [InlineData("99999999999|0|7", 1, 0, "1|0|7")]
+    [InlineData("x|1|7", 1, 0, "1|0|7")]
+    [InlineData("3", 1, 0, "1|0|7")]
+    [InlineData("", 1, 0, "1|0|7")]
+    public void A_damaged_topping_record_reads_into_its_range_and_is_saved_repaired_once(string stored, int level, int extra, string repaired)
+    {
+        Prefs.SetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY", stored);
+
+        Assert.Equal((level, extra), SavvoManager.ReadToppingRecord("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY"));
+        Assert.Equal(repaired, SavvoManager.GetPizzaUnlockStatus());
+        Assert.Equal((level, extra), SavvoManager.ReadToppingRecord("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY"));
+        Assert.Single(Lines(LogLevel.Warning), l => l.StartsWith("The topping record under EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY was damaged"));
+        SavvoManager.IncrementPizzaUnlockStatus();
+        Assert.Equal($"{level}|{extra + 1}|7", SavvoManager.GetPizzaUnlockStatus());
+    }
+
+    [Theory]
+    [InlineData("1|0|7", 1, 0)]
+    [InlineData("2|3|7", 2, 3)]
+    [InlineData("7|0|7", 7, 0)]
+    [InlineData("7|1|7", 7, 1)]
+    public void A_good_topping_record_reads_as_it_is_and_is_not_written(string stored, int level, int extra)
+    {
+        Prefs.SetString("EXTRAINGREDIENT_DONUT_UNLOCKSTATUSKEY", stored);
+        Assert.Equal((level, extra), SavvoManager.ReadToppingRecord("EXTRAINGREDIENT_DONUT_UNLOCKSTATUSKEY"));
+        Assert.Equal(stored, SavvoManager.GetDonutUnlockStatus());
+        Assert.Empty(Lines(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(-5, -1)]
+    [InlineData(int.MaxValue, -1)]
+    [InlineData(7, -1)]
+    [InlineData(-1, -1)]
+    [InlineData(0, 0)]
+    [InlineData(6, 6)]
+    public void A_last_suggested_index_outside_the_desserts_reads_as_none(int stored, int read)
+    {
+        Prefs.SetInt("LASTPUSHDESSERTKEY", stored);
+        Assert.Equal(read, SavvoManager.GetLastPushedDessert());
+    }
+
+    [Theory]
     [InlineData(6, 0)]
     [InlineData(-1, 0)]
     [InlineData(2, 3)]
+    [InlineData(-5, 0)]
+    [InlineData(int.MaxValue, 0)]
     public void The_pushed_dessert_moves_on_and_wraps(int stored, int next)
     {
         SavvoManager.SetLastPushDessert(stored);

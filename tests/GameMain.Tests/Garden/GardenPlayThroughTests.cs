@@ -110,6 +110,24 @@ public sealed class GardenPlayThroughTests : GardenSceneTest
     }
 
     [Fact]
+    public void With_every_topping_won_the_child_sees_no_present_come_and_goes_back_with_the_garden()
+    {
+        SavvoManager.InitSavvo();
+        SavvoManager.UnlockAllExtraIngredients();
+        KitchenDessert(4);
+        OpenGarden();
+
+        var told = new List<string>();
+        GardenPlayer.Visit visit = GardenPlayer.Play(Driver, told.Add);
+
+        Assert.Equal(new GardenPlayer.Visit(4, 4, 2, PresentOpened: false), visit);
+        Assert.Equal("no present comes; the garden goes back to the kitchen", told[^1]);
+        Assert.True(SceneManager.Ins.isLoading);
+        Assert.Equal("Pastivo", SceneManager.Ins.targetSceneAfterLoadingScene.ToStringScene());
+        Assert.Null(GardenScenePresentBoxController.Instance!.presentTransform);
+    }
+
+    [Fact]
     public void Guests_dropped_on_the_floor_and_in_the_air_travel_the_shipped_routes_and_the_present_finale_shows_the_mascot_and_their_figures()
     {
         SavvoManager.InitSavvo();

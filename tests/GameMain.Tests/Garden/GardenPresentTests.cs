@@ -82,6 +82,29 @@ public sealed class GardenPresentTests : GardenSceneTest
         Assert.Equal("1|0|7", SavvoManager.GetEggTartAndPuddingUnlockStatus());
     }
 
+    // Each gives the shared cherry: a pizza record past its toppings hands the present on to the cake.
+    [Theory]
+    [InlineData("-1|0|7", "1|1|7", "1|1|7")]
+    [InlineData("-3|0|7", "1|1|7", "1|1|7")]
+    [InlineData("99999999999|0|7", "1|1|7", "1|1|7")]
+    [InlineData("x|1|7", "1|1|7", "1|1|7")]
+    [InlineData("2147483647|1|7", "7|2|7", "1|1|7")]
+    public void A_damaged_pizza_record_is_repaired_and_the_present_is_given_and_saved(string stored, string pizza, string cake)
+    {
+        SavvoManager.InitSavvo();
+        SavvoManager.SetLastPushDessert(4);
+        SavvoManager.SetString(SavvoManager.pizzaUnlockStatusKey, stored);
+        OpenGarden();
+        Director.PresentStep();
+        GardenScenePresentBoxController box = GardenScenePresentBoxController.Instance!;
+        Driver.WaitUntil(() => box.presentTransform is not null, 300, "the present in the box");
+
+        Assert.Equal("YingTao", box.presentTransform!.SceneObject.Name);
+        Assert.Equal(pizza, SavvoManager.GetPizzaUnlockStatus());
+        Assert.Equal(cake, SavvoManager.GetCakeUnlockStatus());
+        Assert.DoesNotContain(Lines(LogLevel.Error), l => l.StartsWith("The topping unlock was not saved"));
+    }
+
     [Fact]
     public void With_every_topping_unlocked_the_garden_goes_back_to_the_kitchen_without_a_present()
     {

@@ -16,6 +16,8 @@ public sealed class FlyingRecipeTests : KitchenMenusTest
     [InlineData("1111111", 6, DessertType.Pudding)]
     [InlineData("1111111", 0, DessertType.EggTart)]
     [InlineData("1101101", 2, DessertType.Donut)]
+    [InlineData("1111111", -5, DessertType.Pudding)]
+    [InlineData("1111111", int.MaxValue, DessertType.Pudding)]
     public void A_tap_on_the_dropped_card_opens_the_display_on_the_suggested_dessert_with_its_hint_and_name(string flags, int lastPushed, DessertType shown)
     {
         OpenKitchen(Flags(flags), lastPushed);

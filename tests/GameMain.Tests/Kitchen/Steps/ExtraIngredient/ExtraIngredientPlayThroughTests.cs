@@ -43,6 +43,22 @@ public sealed class ExtraIngredientPlayThroughTests : KitchenTest
         Assert.All(dessert.Children, tart => Assert.DoesNotContain(tart.Children, c => c.SceneObject.GetComponent<ExtraIngredientModelTransformController>() is not null));
     }
 
+    [Theory]
+    [InlineData("-3|0|7")]
+    [InlineData("0|0|7")]
+    public void A_record_with_no_topping_shown_still_lets_the_child_put_a_jam_on_every_tart_and_is_saved_at_level_1(string stored)
+    {
+        SavvoManager.InitSavvo();
+        SavvoManager.SetString(SavvoManager.eggTartPuddingUnlockStatusKey, stored);
+        var (step, run, _) = ToppingStepStage.Start(DessertType.EggTart, KitchenStage.Result(6, "BakedTarts"));
+
+        ExtraIngredientStepPlayer.Play(_child, step);
+
+        Assert.Equal(6, step.cachedTransform!.ChildCount);
+        _child.WaitUntil(() => run.EndedAt is not null, 400, "the step's end");
+        Assert.Equal("1|0|7", SavvoManager.GetEggTartAndPuddingUnlockStatus());
+    }
+
     [Fact]
     public void A_jam_grows_on_its_tart_between_one_and_one_and_a_half_seconds_after_the_drop()
     {
