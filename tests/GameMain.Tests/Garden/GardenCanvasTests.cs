@@ -67,12 +67,15 @@ public sealed class GardenCanvasTests : GardenSceneTest
         Assert.True(cup.IsFilling);
         Driver.WaitUntil(() => cup.teaLevel >= 1f, 240, "the tea poured by hand");
 
+        int potBackSounds = Loads(GardenSceneTeaPotController.PotBackSound);
         Driver.Tap(Canvas.endEatButton!.SceneObject);
         Assert.False(potCollider.Enabled);
         Assert.NotEqual(Vector3.Zero, pot.container!.LocalPosition);
         Driver.WaitUntil(() => pot.container.LocalPosition == Vector3.Zero, 120, "the pot back on the table");
         Driver.Frames(1);
 
+        // The pot is still seen landing, so its landing is still heard.
+        Assert.Equal(potBackSounds + 1, Loads(GardenSceneTeaPotController.PotBackSound));
         Assert.False(potCollider.Enabled);
         Assert.False(pot.SteamEffect!.IsPlaying);
         Assert.False(pot.SteamEffect.SceneObject.ActiveSelf);
