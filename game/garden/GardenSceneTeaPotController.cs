@@ -31,6 +31,9 @@ public class GardenSceneTeaPotController : GardenSceneTeaCupController
     public VOSKTweenEmpty? emptyTweener;
     public bool haveLid;
 
+    // The meal is over; a pour still flying back lands without waking the pot.
+    private bool _putAway;
+
     protected override void OnCreated()
     {
         emptyTweener = SceneObject.AddComponent<VOSKTweenEmpty>();
@@ -153,12 +156,25 @@ public class GardenSceneTeaPotController : GardenSceneTeaCupController
         return true;
     }
 
+    /// <summary>
+    /// Called when the meal ends: the pot can no longer be taken and its stream, steam and tea are hidden.
+    /// A pour still in flight lands (and is heard landing) but leaves the pot so.
+    /// </summary>
+    public void PutAway()
+    {
+        _putAway = true;
+        if (GetComponent<Collider>() is { } own) own.Enabled = false;
+        teaEffectParticle?.SceneObject.SetActive(false);
+        SteamEffect?.SceneObject.SetActive(false);
+        tea?.SceneObject.SetActive(false);
+    }
+
     private void OnPotBack()
     {
-        if (!haveLid) SteamEffect?.Play();
+        if (!haveLid && !_putAway) SteamEffect?.Play();
         shadow?.SetActive(true);
         SoundManager.Instance?.PlaySound(PotBackSound, 0f, true, false, false);
-        if (GetComponent<Collider>() is { } own) own.Enabled = true;
+        if (!_putAway && GetComponent<Collider>() is { } own) own.Enabled = true;
         foreach (VOSKTweenBase? t in new VOSKTweenBase?[] { teaRotatePositionTweener, teaRotationTweener })
         {
             if (t is null) continue;

@@ -84,13 +84,7 @@ public class GardenSceneUICanvasController : Singleton<GardenSceneUICanvasContro
         if (table is not null)
         {
             foreach (GardenSceneTeaCupController cup in table.teaCupControllerList) cup.SceneObject.SetActive(false);
-            foreach (GardenSceneTeaPotController pot in table.teaPotControllerList)
-            {
-                if (pot.GetComponent<Collider>() is { } collider) collider.Enabled = false;
-                pot.teaEffectParticle?.SceneObject.SetActive(false);
-                pot.SteamEffect?.SceneObject.SetActive(false);
-                pot.tea?.SceneObject.SetActive(false);
-            }
+            foreach (GardenSceneTeaPotController pot in table.teaPotControllerList) pot.PutAway();
             foreach (ReferencePositionPlateController plate in table.plateTransformList) plate.SceneObject.SetActive(false);
         }
         SwitchEndEatButton(false);

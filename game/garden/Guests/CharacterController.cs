@@ -84,6 +84,9 @@ public abstract partial class CharacterController : Behaviour
     /// <summary>The resource path of the dandelion the guest floats under.</summary>
     public string DandelionResourceLocation => dandelionResourceLocation;
 
+    /// <summary>The sound its cheer plays; the finale's figure of this animal plays the same.</summary>
+    public string CheerSoundID => cheerSoundID;
+
     /// <summary>The audio source that plays the state sounds.</summary>
     public AudioSource? SoundSource => soundAudioSource;
 

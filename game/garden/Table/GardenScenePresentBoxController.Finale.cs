@@ -32,6 +32,9 @@ public partial class GardenScenePresentBoxController
     private static readonly Vector3 MascotPosition = new(0f, 100f, 1005f);
     private static readonly string[] s_figureCheerSounds = ["10033", "10040", "10047", "10061", "10054", "10026", "10068", "10019"];
 
+    /// <summary>The cheer sound of each figure by its place in <see cref="CheerCharacters"/>.</summary>
+    public static IReadOnlyList<string> FigureCheerSounds => s_figureCheerSounds;
+
     /// <summary>Where the cheering figures of the seated guests stand: local x, z and yaw, in the order they are found.</summary>
     private static readonly (float X, float Z, float Yaw)[] s_figurePlaces =
     [

@@ -1,6 +1,7 @@
 using BakingCommon;
 using GardenScene;
 using Vezzo;
+using Vezzo.Play;
 
 namespace GameMain.Tests.Garden;
 
@@ -46,6 +47,41 @@ public sealed class GardenCanvasTests : GardenSceneTest
         Driver.Wait(0.2f);
         Assert.Equal(0, Director.dessertParentBackup.SceneObject.Layer);
         Assert.All(guests, g => Assert.Equal(0, g.SceneObject.Layer));
+    }
+
+    [Fact]
+    public void A_pour_still_flying_back_when_the_meal_ends_leaves_the_pot_put_away()
+    {
+        StandInGuest[] guests = ServeFourGuests();
+        EatFirstServing(guests);
+        GardenSceneTeaPotController pot = Table.teaPotController!;
+        GardenSceneTeaCupController cup = Table.teaCupControllerList[0];
+        Driver.WaitUntil(() => cup.teaLevel >= 1f && !pot.isAutoPouring, 900, "the first cup poured and the pot free");
+        // A stand-in never finishes its bite; this one is ready to drink.
+        guests[0].eatingCollider!.Enabled = true;
+        Driver.Drag(cup.SceneObject, Aim.AtWorld(guests[0].SceneObject, guests[0].eatingCollider!.Bounds.Center), 10);
+        Driver.WaitUntil(() => cup.container!.SceneObject.ActiveSelf && cup.teaLevel == 0f, 600, "the cup back empty");
+        Collider potCollider = pot.GetComponent<Collider>()!;
+        Aim potMiddle = Aim.AtWorld(pot.SceneObject, potCollider.Bounds.Center);
+        Driver.Drag(potMiddle, Driver.ScreenPointOf(Aim.AtWorld(pot.teaCupTargetCollider!.SceneObject, pot.teaCupTargetCollider.Bounds.Center)), 10);
+        Assert.True(cup.IsFilling);
+        Driver.WaitUntil(() => cup.teaLevel >= 1f, 240, "the tea poured by hand");
+
+        int potBackSounds = Loads(GardenSceneTeaPotController.PotBackSound);
+        Driver.Tap(Canvas.endEatButton!.SceneObject);
+        Assert.False(potCollider.Enabled);
+        Assert.NotEqual(Vector3.Zero, pot.container!.LocalPosition);
+        Driver.WaitUntil(() => pot.container.LocalPosition == Vector3.Zero, 120, "the pot back on the table");
+        Driver.Frames(1);
+
+        // The pot is still seen landing, so its landing is still heard.
+        Assert.Equal(potBackSounds + 1, Loads(GardenSceneTeaPotController.PotBackSound));
+        Assert.False(potCollider.Enabled);
+        Assert.False(pot.SteamEffect!.IsPlaying);
+        Assert.False(pot.SteamEffect.SceneObject.ActiveSelf);
+        Driver.PressAt(Driver.ScreenPointOf(potMiddle));
+        Assert.False(pot.isDragging);
+        Driver.Release();
     }
 
     [Fact]

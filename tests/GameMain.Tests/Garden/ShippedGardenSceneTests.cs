@@ -49,6 +49,10 @@ public sealed class ShippedGardenSceneTests : GardenSceneTest
         ["present box: the mascot and her clothing, both cheering"] = () => Cheers(Box.Pimpim) && Cheers(Box.PimpimCloth),
         ["present box: one cheering figure for each guest kind"] = () => Enum.GetValues<CharacterType>().Where(k => k != CharacterType.Pimpim).All(k =>
             Box.CheerCharacters.Count(f => Cheers(f) && (" _" + k + "_ ").Contains(f.SceneObject.Name, StringComparison.Ordinal)) == 1),
+        ["present box: each figure's place in the list plays its own animal's cheer sound"] = () =>
+            Box.CheerCharacters.Count == GardenScenePresentBoxController.FigureCheerSounds.Count
+            && Box.CheerCharacters.Select((f, place) => (f, place)).All(x =>
+                StripGuests.SingleOrDefault(g => "_" + g.characterType + "_" == x.f.SceneObject.Name)?.CheerSoundID == GardenScenePresentBoxController.FigureCheerSounds[x.place]),
         ["present panel: its dimming background"] = () => GardenScenePresentBoxPanelController.Instance is { background: not null, fruitCanvas: not null },
         ["props: one that gives way to a guest"] = () => EngineObject.FindAll<GardenScenePartyObjectController>(true).Any(p => p.canMove && p.GetComponent<Collider>() is { IsTrigger: true }),
         ["props: one that answers a touch"] = () => EngineObject.FindAll<GardenScenePartyObjectController>(true).Any(p =>

@@ -196,6 +196,43 @@ public sealed class ShippedSceneTests : KitchenTest
         Assert.Equal(3, Info.Count(l => l == "click gift box"));
     }
 
+    [Theory]
+    [InlineData(Kitchen)]
+    [InlineData(Garden)]
+    public void A_one_finger_scene_turns_multi_touch_off_and_gives_it_back_when_it_is_left(string scene)
+    {
+        Host.Engine.Boot(scene);
+        Assert.True(Input.MultiTouchEnabled);
+        Host.RunFrames(2);
+        Assert.False(Input.MultiTouchEnabled);
+
+        Scenes.Load(Welcome);
+        Host.RunFrames(2);
+        Assert.Equal(Welcome, Scenes.ActiveScene.Name);
+        Assert.True(Input.MultiTouchEnabled);
+    }
+
+    // The kitchen's props a child taps outside the cooking steps, found as the child finds them.
+    private static readonly Dictionary<string, Func<SceneObject?>> TappedKitchenProps = new()
+    {
+        ["the oven"] = () => EngineObject.FindAll<SceneObjectOvenFeedbackController>().SingleOrDefault()?.SceneObject,
+        ["the gift box"] = () => EngineObject.FindAll<GiftBoxController>().SingleOrDefault()?.SceneObject,
+        ["the flying recipe card"] = () => FlyingRecipeController.Instance?.SceneObject,
+    };
+
+    public static TheoryData<string> TappedKitchenPropNames => new(TappedKitchenProps.Keys);
+
+    [Theory]
+    [MemberData(nameof(TappedKitchenPropNames))]
+    public void A_kitchen_prop_the_child_taps_is_drawn(string prop)
+    {
+        Host.Engine.Boot(Kitchen);
+        Host.RunFrames(2);
+        SceneObject root = TappedKitchenProps[prop]() ?? throw new Xunit.Sdk.XunitException($"The kitchen has no {prop}.");
+        Assert.True(root.GetComponentsInChildren<MeshRenderer>().Any(r => r.IsVisible && r.GetComponent<MeshFilter>()?.SharedMesh is { VertexCount: > 0 }),
+            $"nothing of {prop} is drawn: no active renderer with a mesh under '{root.Path}'");
+    }
+
     [Fact]
     public void The_garden_asks_the_kitchen_for_the_interstitial_which_reaches_the_host_a_second_after_the_kitchen_is_seen()
     {
