@@ -45,7 +45,11 @@ public sealed partial class Camera : Behaviour
         set { _aspect = value; RaycastInputsChanged(); }
     }
 
-    public void ResetAspect() => _aspect = -1f;
+    public void ResetAspect()
+    {
+        _aspect = -1f;
+        RaycastInputsChanged();
+    }
 
     /// <summary>The part of the screen covered, in fractions (0..1) of the screen.</summary>
     public Rect ViewportRect { get => _viewport; set { _viewport = value; RaycastInputsChanged(); } }

@@ -10,7 +10,9 @@ namespace Vezzo;
 /// read-only, not a delegate and not marked <see cref="NonSerializedAttribute"/>, of a serializable
 /// type, and public or marked <see cref="SerializedAttribute"/>; every such field of an engine type
 /// counts, public or not, since the engine keeps its state in private fields. An engine type's public
-/// settable properties may also be named by content: they store into those fields.
+/// settable properties may also be named by content: they store into those fields. What the engine
+/// measures from that state (a world box, a rectangle, a matrix) is marked non-serialized: a copy
+/// measures its own and content cannot fill one.
 /// </summary>
 internal static class SerializedMembers
 {

@@ -13,8 +13,8 @@ public sealed class LayoutRect : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     // The rectangle as last laid out; every change to it or a parent lays the tree below out again.
-    private Rect _rect;
-    private bool _hasRect;
+    [NonSerialized] private Rect _rect;
+    [NonSerialized] private bool _hasRect;
 
     public Vector2 AnchorMin { get => _anchorMin; set => Place(value, _anchorMax, _pivot, _sizeDelta, _anchoredPosition); }
 

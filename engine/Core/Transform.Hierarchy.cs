@@ -147,8 +147,12 @@ public partial class Transform
             return;
         }
         var list = Parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int from = list.IndexOf(this);
+        list.RemoveAt(from);
+        int to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
+        // Later siblings are in front of earlier ones for pointer hits.
+        if (to != from) RaycastInputsChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -13,14 +13,14 @@ public partial class Transform : Component
 
     // Derived world values. Invariant: a transform whose caches may be in use has clean ancestors, so
     // marking stops at the first transform already marked (its descendants are marked too).
-    private bool _stale = true;
-    private bool _hasWorld;
-    private bool _hasInverse;
-    private bool _hasRotation;
-    private Matrix4x4 _world;
-    private Matrix4x4 _inverse;
-    private Quaternion _rotation;
-    private int _poseVersion;
+    [NonSerialized] private bool _stale = true;
+    [NonSerialized] private bool _hasWorld;
+    [NonSerialized] private bool _hasInverse;
+    [NonSerialized] private bool _hasRotation;
+    [NonSerialized] private Matrix4x4 _world;
+    [NonSerialized] private Matrix4x4 _inverse;
+    [NonSerialized] private Quaternion _rotation;
+    [NonSerialized] private int _poseVersion;
 
     public Vector3 LocalPosition
     {

@@ -5,10 +5,11 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
     // The world box as last measured, and what it was measured from: rays ask for it per collider.
-    private Transform? _measuredOn;
-    private int _measuredPose;
-    private Vector3 _measuredCenter, _measuredSize;
-    private Bounds _bounds;
+    // Not serialized, so a copy measures its own box and content cannot fill one.
+    [NonSerialized] private Transform? _measuredOn;
+    [NonSerialized] private int _measuredPose;
+    [NonSerialized] private Vector3 _measuredCenter, _measuredSize;
+    [NonSerialized] private Bounds _bounds;
 
     public Vector3 Size { get => _size; set { _size = value; ChangedShape(); } }
 

@@ -42,8 +42,12 @@ public sealed class Scene
 
     internal void MoveRoot(SceneObject o, int index)
     {
-        _roots.Remove(o);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+        int from = _roots.IndexOf(o);
+        if (from >= 0) _roots.RemoveAt(from);
+        int to = Math.Clamp(index, 0, _roots.Count);
+        _roots.Insert(to, o);
+        // The order of roots is the hierarchy's order, which raycasts may read.
+        if (to != from) RaycastInputs.Changed();
     }
 
     public override string ToString() => Name;

@@ -106,6 +106,9 @@ public sealed class ContentDocumentTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "text": { "asset": "Texts/none" } } } ] } ] }""", "fields.text", "asset 'Texts/none'")]
     [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "unsaved": 3 } } ] } ] }""", "objects[0].components[0].fields", "Holder.unsaved is not serialized")]
     [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.Tests.Content.Holder", "fields": { "Level": 3 } } ] } ] }""", "objects[0].components[0].fields", "has no field 'Level'")]
+    // What the engine measures belongs to it: content names no measured value.
+    [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.BoxCollider", "fields": { "_measuredPose": 3 } } ] } ] }""", "objects[0].components[0].fields", "BoxCollider._measuredPose is not serialized")]
+    [InlineData("""{ "objects": [ { "name": "x", "components": [ { "type": "Vezzo.MeshCollider", "fields": { "_hasBounds": true } } ] } ] }""", "objects[0].components[0].fields", "MeshCollider._hasBounds is not serialized")]
     [InlineData("""{ "objects": [ { "nmae": "x" } ] }""", "objects[0]", "unknown key \"nmae\"")]
     [InlineData("""{ "objects": [ { "name": "x", } """, "line 1, position", "malformed JSON")]
     public void Bad_content_names_the_document_and_the_place(string scene, string place, string problem)

@@ -91,6 +91,7 @@ public sealed class TemplateOverrideTests : IDisposable
     [InlineData("""{ "template": "Things/Pair", "overrides": [ { "components": [ { "type": "Vezzo.Camera" } ] } ] }""", "objects[0].overrides[0].components[0]", "'Pair' has no Camera")]
     [InlineData("""{ "template": "Things/Pair", "overrides": [ { "name": "x" } ] }""", "objects[0].overrides[0]", "unknown key \"name\"")]
     [InlineData("""{ "name": "x", "overrides": [] }""", "objects[0].overrides", "only a template instance has overrides")]
+    [InlineData("""{ "template": "Things/Pair", "overrides": [ { "components": [ { "type": "Vezzo.Transform", "fields": { "_hasWorld": true } } ] } ] }""", "objects[0].overrides[0].components[0].fields", "Transform._hasWorld is not serialized")]
     [InlineData("""{ "name": "x", "components": [ { "type": "Holder", "fields": { "other": { "ref": "x", "component": "Vezzo.Camera" } } } ] }""", "fields.other.component", "a Camera cannot fill a Holder")]
     [InlineData("""{ "name": "x", "components": [ { "type": "Holder", "fields": { "target": { "ref": "x", "index": 0 } } } ] }""", "fields.target.index", "name the \"component\" type")]
     [InlineData("""{ "name": "x", "components": [ { "type": "Holder", "fields": { "other": { "ref": "x", "indx": 0 } } } ] }""", "fields.other", "unknown key \"indx\"")]

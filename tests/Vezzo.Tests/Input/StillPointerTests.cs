@@ -74,4 +74,67 @@ public sealed class StillPointerTests
         Assert.False(f.Events.PointerState(0)!.CurrentHit.IsValid);
         f.Driver.Release();
     }
+
+    public static TheoryData<string> SiblingMoves => new() { "back.SetAsLastSibling", "back.SetSiblingIndex(1)", "front.SetAsFirstSibling" };
+
+    [Theory]
+    [MemberData(nameof(SiblingMoves))]
+    public void A_still_finger_finds_the_panel_that_sibling_order_brought_to_the_front(string move)
+    {
+        using var f = new InteractionFixture();
+        var canvas = InteractionFixture.OverlayCanvas();
+        var back = InteractionFixture.Panel(canvas.Transform, "Back", new Vector2(300, 300));
+        var front = InteractionFixture.Panel(canvas.Transform, "Front", new Vector2(300, 300));
+        f.Host.RunFrames(1);
+        f.Driver.PressAt(InteractionFixture.ScreenCentre);
+        f.Driver.Hold(2);
+        Assert.Same(front.SceneObject, f.Events.PointerState(0)!.CurrentHit.Object);
+
+        switch (move)
+        {
+            case "back.SetAsLastSibling": back.Transform.SetAsLastSibling(); break;
+            case "back.SetSiblingIndex(1)": back.Transform.SetSiblingIndex(1); break;
+            default: front.Transform.SetAsFirstSibling(); break;
+        }
+        f.Driver.Hold(1);
+        Assert.Same(back.SceneObject, f.Events.PointerState(0)!.CurrentHit.Object);
+        f.Driver.Release();
+        // A new press agrees with the held one.
+        f.Driver.PressAt(InteractionFixture.ScreenCentre);
+        Assert.Same(back.SceneObject, f.Events.PointerState(0)!.CurrentHit.Object);
+        f.Driver.Release();
+    }
+
+    [Fact]
+    public void Moving_a_root_in_its_scene_tells_the_still_fingers_and_staying_in_place_does_not()
+    {
+        using var f = new InteractionFixture();
+        var first = new SceneObject("First");
+        new SceneObject("Second");
+        var inputs = f.Host.Engine.SceneRegistry.RaycastInputs;
+        int version = inputs.Version;
+        first.Transform.SetAsLastSibling();
+        Assert.NotEqual(version, inputs.Version);
+        version = inputs.Version;
+        first.Transform.SetAsLastSibling();
+        Assert.Equal(version, inputs.Version);
+    }
+
+    [Fact]
+    public void A_still_finger_sees_what_the_camera_shows_once_its_aspect_follows_the_screen_again()
+    {
+        using var f = new InteractionFixture();
+        // Square, the camera shows less to each side than the wide screen: the box at the right edge is out of the picture.
+        f.Camera.Aspect = 1f;
+        var box = InteractionFixture.Box("Edge", new Vector3(9f, 0f, 10f), new Vector3(2f, 2f, 1f));
+        f.Host.RunFrames(1);
+        f.Driver.PressAt(new Vector2(1800f, 540f));
+        f.Driver.Hold(2);
+        Assert.False(f.Events.PointerState(0)!.CurrentHit.IsValid);
+
+        f.Camera.ResetAspect();
+        f.Driver.Hold(1);
+        Assert.Same(box.SceneObject, f.Events.PointerState(0)!.CurrentHit.Object);
+        f.Driver.Release();
+    }
 }
