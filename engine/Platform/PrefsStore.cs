@@ -91,6 +91,12 @@ public sealed class PrefsStore
         var root = new JsonObject();
         foreach (var (k, v) in values)
         {
+            // JSON has no NaN or infinity: such a value would fail this save and every later one.
+            if (v is float nf && !float.IsFinite(nf))
+            {
+                EngineLog.Warning($"Preferences key '{k}' holds {nf.ToString(CultureInfo.InvariantCulture)}, which the file cannot hold; it is left out of the save.");
+                continue;
+            }
             root[k] = v switch
             {
                 int i => new JsonObject { ["int"] = i },
@@ -152,7 +158,8 @@ public sealed class PrefsStore
         object? v = type switch
         {
             "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => i,
-            "float" when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) => f,
+            // A number past a float's range reads as infinity, which no later save could write.
+            "float" when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) && float.IsFinite(f) => f,
             "string" when raw.ValueKind == JsonValueKind.String => raw.GetString(),
             _ => null,
         };

@@ -84,6 +84,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{ \"int\": \"7\" }")]
     [InlineData("{ \"string\": 7 }")]
     [InlineData("{ \"float\": \"half\" }")]
+    [InlineData("{ \"float\": 1e39 }")]
     public void An_entry_that_does_not_fit_its_type_is_skipped_and_every_other_kept(string entry)
     {
         using var host = new TestHost();
@@ -136,6 +137,23 @@ public sealed class PrefsTests : IDisposable
             Assert.True(File.Exists(Path.Combine(aside, "left.txt")));
             Assert.Contains(host.Engine.Log.Entries, e => e.Message.Contains(folder) && e.Message.Contains("folder"));
         }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_the_file_cannot_hold_is_left_out_and_the_rest_is_saved(float value)
+    {
+        using var host = new TestHost();
+        var store = Store();
+        store.Set("A", 1);
+        store.Set("BAD", value);
+        store.Save();
+
+        var reread = Store();
+        Assert.Equal(1, reread.Get("A", 0));
+        Assert.False(reread.HasKey("BAD"));
+        Assert.Contains(host.LogAt(LogLevel.Warning), e => e.Message.Contains("'BAD'"));
     }
 
     [Fact]
