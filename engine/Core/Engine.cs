@@ -154,11 +154,16 @@ public sealed partial class Engine : IDisposable
 
     internal void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Tells every behaviour the app was paused or resumed (the device's home button, a call).</summary>
+    /// <summary>
+    /// Tells every behaviour the app was paused or resumed (the device's home button, a call); on a pause the
+    /// preference store is then saved.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         IsPaused = paused;
         Behaviours.ForEachLive(b => Guard.Call(b, "OnAppPause", () => b.RunOnAppPause(paused)));
+        // A paused app may be killed without a quit, so the preferences are written as it goes.
+        if (paused) Prefs.Save();
     }
 
     public void SetFocus(bool focused)

@@ -180,6 +180,8 @@ public partial class GardenSceneGameManager
                 if (dessert == DessertType.Cake || shared) Unlock(SavvoManager.IncrementCakeUnlockStatus);
                 break;
         }
+        // On disk now, not only at quit: the child may leave the app before the garden is left.
+        Prefs.Save();
         DataCollection.SendUnlockPresent();
     }
 

@@ -41,6 +41,7 @@ public sealed class GardenPresentTests : GardenSceneTest
         Assert.Equal("ModelTransform", present.SceneObject.Name);
         Assert.Equal(box.Transform.Parent, present.Parent);
         Assert.Equal("2|2|7", SavvoManager.GetCookieUnlockStatus());
+        Assert.Equal("2|2|7", new PrefsStore(() => Host.DataPath).Get(SavvoManager.cookieUnlockStatusKey, ""));
         Assert.Equal(1, SavvoManager.UnlockPresentCount);
         Assert.Equal(Vector3.Zero, present.LocalScale);
         Assert.True(GardenScenePresentBoxPanelController.Instance!.SceneObject.ActiveSelf);

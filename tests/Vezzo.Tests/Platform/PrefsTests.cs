@@ -174,6 +174,15 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void The_engine_saves_preferences_when_the_app_is_paused()
+    {
+        using var host = new TestHost();
+        Prefs.SetInt("VISITS", 3);
+        host.Engine.SetPaused(true);
+        Assert.Equal(3, new PrefsStore(() => host.DataPath).Get("VISITS", 0));
+    }
+
+    [Fact]
     public void The_engine_saves_preferences_when_it_quits()
     {
         string data;
