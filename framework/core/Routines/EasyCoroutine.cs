@@ -105,6 +105,7 @@ public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
 
     private void GiveBack(EasyCoroutineScript runner)
     {
+        generalRefObjs?.Released();
         if (pool is null || !EngineObject.IsAlive(runner)) return;
         // Stopped at once, even when the pool is full and only destroys it at the end of the frame.
         runner.Disable();

@@ -10,6 +10,8 @@ namespace Quorvel.Ruk;
 internal sealed class GeneralRefObjs(Func<object, bool> isBound)
 {
     private readonly List<SceneObject> older = new();
+    // Whether anything was unbound or renewed since the last sweep; the sweep is skipped otherwise.
+    private bool sweepDue;
 
     public SceneObject Current { get; private set; } = Make();
 
@@ -18,7 +20,11 @@ internal sealed class GeneralRefObjs(Func<object, bool> isBound)
     {
         older.Add(Current);
         Current = Make();
+        sweepDue = true;
     }
+
+    /// <summary>Called by the owner when a timer or routine is taken off its list: an older object may be free now.</summary>
+    public void Released() => sweepDue = true;
 
     /// <summary>
     /// Destroys the older objects nothing is bound to any more. Called by the owner after its frame walk,
@@ -26,6 +32,8 @@ internal sealed class GeneralRefObjs(Func<object, bool> isBound)
     /// </summary>
     public void Sweep()
     {
+        if (!sweepDue) return;
+        sweepDue = false;
         for (int i = older.Count - 1; i >= 0; i--)
         {
             var o = older[i];

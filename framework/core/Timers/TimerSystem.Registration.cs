@@ -38,7 +38,7 @@ public sealed partial class TimerSystem
         if (Ins is not { } sys) return;
         foreach (var item in sys.items)
             if (ReferenceEquals(item.refObject, refObj)) item.removed = true;
-        sys.items.RemoveAll(static i => i.removed);
+        if (sys.items.RemoveAll(static i => i.removed) > 0) sys.Released();
     }
 
     /// <summary>Removes the last-registered entry holding <paramref name="timer"/>.</summary>
@@ -49,6 +49,7 @@ public sealed partial class TimerSystem
         if (i < 0) return;
         sys.items[i].removed = true;
         sys.items.RemoveAt(i);
+        sys.Released();
     }
 
     private static Action<int>? Wrap(Action? action) => action is null ? null : _ => action();

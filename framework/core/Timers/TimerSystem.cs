@@ -28,6 +28,9 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
 
     internal SceneObject? GeneralRefObj => generalRefObjs?.Current;
 
+    // Called whenever an item leaves the list, so the sweep looks at the older objects again.
+    private void Released() => generalRefObjs?.Released();
+
     protected override void OnAwake()
     {
         SceneObject.Name = "[TimerSystem]";
@@ -88,7 +91,9 @@ public sealed partial class TimerSystem : LazyMonoSingleton<TimerSystem>
             }
             advance(item.timer);
         }
-        if (ended) items.RemoveAll(static x => x.removed);
+        if (!ended) return;
+        items.RemoveAll(static x => x.removed);
+        Released();
     }
 
     private SimpleTimer Add(SimpleTimerMode mode, float time, object? refObj, Action<int>? handler)
