@@ -180,16 +180,8 @@ public partial class ExtraIngredientPanelController
         if (blackmask is not null) blackmask.LocalScale = shown ? Vector3.One : Vector3.Zero;
     }
 
-    private static string RecordOf(DessertType dessert) => dessert switch
-    {
-        DessertType.Pudding or DessertType.EggTart => SavvoManager.GetEggTartAndPuddingUnlockStatus(),
-        DessertType.Donut => SavvoManager.GetDonutUnlockStatus(),
-        DessertType.Cookie => SavvoManager.GetCookieUnlockStatus(),
-        DessertType.Bread => SavvoManager.GetBreadUnlockStatus(),
-        DessertType.Pizza => SavvoManager.GetPizzaUnlockStatus(),
-        DessertType.Cake => SavvoManager.GetCakeUnlockStatus(),
-        _ => "",
-    };
+    private static string RecordOf(DessertType dessert)
+        => Enum.IsDefined(dessert) ? SavvoManager.GetString(SavvoManager.ToppingRecordKey(dessert)) : "";
 
     // Clearing a record: the shown level, nothing left to show.
     private static void SaveUnlockStatus(int level)
