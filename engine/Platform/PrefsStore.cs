@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -127,18 +128,32 @@ public sealed class PrefsStore
                 return values;
             }
             if (!File.Exists(path)) return values;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
-            foreach (var entry in doc.RootElement.EnumerateObject())
+            byte[] text = Encoding.UTF8.GetBytes(File.ReadAllText(path));
+            // Entry by entry, so one entry the runtime cannot hold (a lone surrogate, deep nesting) costs only
+            // itself; the depth is the file's own business, as no entry the store writes is nested.
+            var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = int.MaxValue });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (Read(path, entry) is not { } v) continue;
-                // Only a hand-edited or damaged file has a key twice; the last readable value wins.
-                if (!values.TryAdd(entry.Name, v))
+                string? key = TryGetString(ref reader);
+                string shown = key ?? Encoding.UTF8.GetString(reader.ValueSpan);
+                reader.Read();
+                using var entry = JsonDocument.ParseValue(ref reader);
+                if (key is null)
                 {
-                    values[entry.Name] = v;
-                    EngineLog.Warning($"Preferences file '{path}' holds key '{entry.Name}' twice; the last value was kept.");
+                    Skipped(path, shown, "a key that cannot be read as text");
+                    continue;
+                }
+                if (Read(path, key, entry.RootElement) is not { } v) continue;
+                // Only a hand-edited or damaged file has a key twice; the last readable value wins.
+                if (!values.TryAdd(key, v))
+                {
+                    values[key] = v;
+                    EngineLog.Warning($"Preferences file '{path}' holds key '{key}' twice; the last value was kept.");
                 }
             }
+            // Anything after the object makes the file no single JSON object.
+            if (reader.Read()) throw new JsonException("the file holds more than one JSON value");
         }
         catch (Exception e)
         {
@@ -148,24 +163,55 @@ public sealed class PrefsStore
         return values;
     }
 
-    // Null for an entry that is no typed value; one whose value does not fit its type is also logged.
-    private static object? Read(string path, JsonProperty entry)
+    // Null for an entry that is no typed value, or whose value does not fit its type; either is logged.
+    private static object? Read(string path, string key, JsonElement value)
     {
-        if (entry.Value.ValueKind != JsonValueKind.Object) return null;
-        var inner = entry.Value.EnumerateObject().ToList();
-        if (inner.Count != 1) return null;
-        var (type, raw) = (inner[0].Name, inner[0].Value);
-        object? v = type switch
+        if (value.ValueKind != JsonValueKind.Object || value.GetPropertyCount() != 1)
+        {
+            Skipped(path, key, Shown(value) + ", which is no typed value");
+            return null;
+        }
+        JsonProperty typed = value.EnumerateObject().First();
+        JsonElement raw = typed.Value;
+        object? v = typed.Name switch
         {
             "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => i,
             // A number past a float's range reads as infinity, which no later save could write.
             "float" when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) && float.IsFinite(f) => f,
-            "string" when raw.ValueKind == JsonValueKind.String => raw.GetString(),
+            "string" when raw.ValueKind == JsonValueKind.String => TryGetString(raw),
             _ => null,
         };
-        if (v is null && type is ("int" or "float" or "string"))
-            EngineLog.Warning($"Preferences file '{path}': key '{entry.Name}' holds {raw.GetRawText()}, which does not fit its type '{type}'; it was skipped and the other keys kept.");
+        if (v is null)
+        {
+            string why = typed.Name is "int" or "float" or "string"
+                ? $"{Shown(raw)}, which does not fit its type '{typed.Name}'"
+                : $"{Shown(value)}, whose type the store does not know";
+            Skipped(path, key, why);
+        }
         return v;
+    }
+
+    private static void Skipped(string path, string key, string holds)
+        => EngineLog.Warning($"Preferences file '{path}': key '{key}' holds {holds}; it was skipped and the other keys kept.");
+
+    // A value as the file has it, cut short: a damaged entry can be long.
+    private static string Shown(JsonElement value)
+    {
+        string raw = value.GetRawText();
+        return raw.Length <= 80 ? raw : raw[..80] + "…";
+    }
+
+    // Null for text that holds half of a surrogate pair, which no .NET string can carry through a save.
+    private static string? TryGetString(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    private static string? TryGetString(JsonElement value)
+    {
+        try { return value.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     // Moves what stands at the store's path out of the way, keeping it for inspection rather than deleting it.

@@ -61,14 +61,14 @@ public partial class DataCollection
     /// <summary>Counts recipe-book openings; the 1st and the 3rd are reported.</summary>
     public static void SendEnterMenuBookCount()
     {
-        int count = ++SavvoManager.MenuBookClickCount;
+        int count = SavvoManager.MenuBookClickCount = SavvoManager.CountAfter(SavvoManager.MenuBookClickCount, 1);
         if (count == 1) SendEvent(DataCollectionParam.累计1次进入右上角的菜单);
         else if (count == 3) SendEvent(DataCollectionParam.累计3次进入右上角的菜单);
     }
 
     public static void SendUnlockPresent()
     {
-        int count = ++SavvoManager.UnlockPresentCount;
+        int count = SavvoManager.UnlockPresentCount = SavvoManager.CountAfter(SavvoManager.UnlockPresentCount, 1);
         SendEvent(DataCollectionParam.累计获得解锁物品次数, count.ToString(CultureInfo.InvariantCulture));
     }
 

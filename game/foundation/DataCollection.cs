@@ -76,7 +76,7 @@ public partial class DataCollection : Behaviour
         while (true)
         {
             yield return new WaitSeconds(PlayTimeStepSeconds);
-            SavvoManager.LastPlayTime += (int)PlayTimeStepSeconds;
+            SavvoManager.LastPlayTime = SavvoManager.CountAfter(SavvoManager.LastPlayTime, (int)PlayTimeStepSeconds);
         }
     }
 
@@ -95,7 +95,7 @@ public partial class DataCollection : Behaviour
         }
         else
         {
-            count = SavvoManager.OpenGameTime + 1;
+            count = SavvoManager.CountAfter(SavvoManager.OpenGameTime, 1);
         }
         SavvoManager.OpenGameTime = count;
         SendEvent(DataCollectionParam.日启动次数, count.ToString(CultureInfo.InvariantCulture));

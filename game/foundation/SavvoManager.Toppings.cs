@@ -85,53 +85,43 @@ public static partial class SavvoManager
         => (Math.Clamp(level, 1, ToppingsPerGroup), Math.Clamp(extra, 0, ToppingsPerGroup));
 
     /// <summary>
-    /// The level and extra count of the record under <paramref name="key"/>, in their range. A damaged record
-    /// (a field that does not parse, or one out of range) reads as its repair and is saved so, once.
-    /// An unreadable record is repaired to the first-run level 1 and extra 0.
+    /// The level and extra count of the record under <paramref name="key"/>, in their range: the one reading of
+    /// a record, shared by the topping step, the present and every change. A damaged record (a field that does
+    /// not parse, one out of range, or one not in its plain decimal form) reads as its repair and is saved so,
+    /// once. An unreadable record is repaired to the first-run level 1 and extra 0.
     /// </summary>
     public static (int Level, int Extra) ReadToppingRecord(string key)
     {
         string stored = GetString(key);
-        bool readable = TryParseRecord(stored, out int level, out int extra);
+        string[] fields = stored.Split('|');
+        int level = 0, extra = 0;
+        bool readable = fields.Length >= 2 && TryParseField(fields[0], out level) && TryParseField(fields[1], out extra);
         var repaired = readable ? ToppingRecordInRange(level, extra) : (Level: 1, Extra: 0);
-        if (readable && repaired == (level, extra)) return repaired;
+        // Good records are never written: only the two fields read are compared, the rest is left as it is.
+        if (readable && fields[0] == Text(repaired.Level) && fields[1] == Text(repaired.Extra)) return repaired;
         SetRecord(key, repaired.Level, repaired.Extra);
         EngineLog.Warning($"The topping record under {key} was damaged (\"{stored}\"); it is saved as \"{GetString(key)}\".");
         return repaired;
     }
 
     private static void SetRecord(string key, int unlockLevel, int extraUnlockCount)
-        => SetString(key, unlockLevel.ToString(CultureInfo.InvariantCulture) + "|" + extraUnlockCount.ToString(CultureInfo.InvariantCulture) + "|7");
+        => SetString(key, Text(unlockLevel) + "|" + Text(extraUnlockCount) + "|7");
 
     private static void IncrementRecord(string key)
     {
-        var (level, extra) = ParseRecord(key);
+        var (level, extra) = ReadToppingRecord(key);
         SetRecord(key, level, extra + 1);
     }
 
     private static void ClearRecord(string key)
     {
-        var (level, extra) = ParseRecord(key);
+        var (level, extra) = ReadToppingRecord(key);
         SetRecord(key, level + extra, 0);
     }
 
-    /// <summary>The first two fields as decimal integers; a damaged record raises a format error and stays as it is.</summary>
-    private static (int Level, int Extra) ParseRecord(string key)
-    {
-        string[] fields = GetString(key).Split('|');
-        if (fields.Length < 2) throw new FormatException($"The topping record under {key} has no level and extra count.");
-        return (ParseField(fields[0]), ParseField(fields[1]));
-    }
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static int ParseField(string field) => int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-
-    // Read as the present and the topping step read a record: whole numbers, surrounding blanks allowed.
-    private static bool TryParseRecord(string record, out int level, out int extra)
-    {
-        string[] fields = record.Split('|');
-        level = extra = 0;
-        return fields.Length >= 2
-            && int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out level)
-            && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out extra);
-    }
+    // Blanks and a sign are read, so a hand-edited record keeps its numbers; the repair writes them plainly.
+    private static bool TryParseField(string field, out int value)
+        => int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }

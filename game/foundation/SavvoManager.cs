@@ -33,19 +33,24 @@ public static partial class SavvoManager
 
     private static readonly int DessertCount = Enum.GetValues<DessertType>().Length;
 
+    /// <summary>The stored dessert index that names none: what the first run writes, and how a missing or unreadable one reads.</summary>
+    public const int NoDessert = -1;
+
     public static bool IsSavvoSet() => GetString(isSavvoSetKey).Length > 0;
 
     /// <summary>
-    /// Writes the first-run values when the marker is missing; scene controllers call it when created.
-    /// A marker that is there but unreadable (another type, or empty) beside saved progress is written
+    /// Writes the first-run values when the marker is missing and nothing else is saved; scene controllers
+    /// call it when created. A marker that is missing or unreadable beside any saved progress is written
     /// again, and only the values missing or unreadable get their first-run values.
     /// </summary>
     public static void InitSavvo()
     {
         if (IsSavvoSet()) return;
-        if (Prefs.HasKey(isSavvoSetKey) && AllKeys().Any(key => key != isSavvoSetKey && Prefs.HasKey(key)))
+        // The store skips an entry it cannot read, so a damaged marker looks missing: only a store
+        // without any progress is a first run.
+        if (AllKeys().Any(key => key != isSavvoSetKey && Prefs.HasKey(key)))
         {
-            DebugLogger.Log("Savvo marker is unreadable, the saved progress is kept and repaired.");
+            EngineLog.Warning("Savvo marker is missing or unreadable, the saved progress is kept and repaired.");
             RepairSavvo();
             return;
         }
@@ -57,7 +62,7 @@ public static partial class SavvoManager
     public static void ResetSavvo()
     {
         foreach (string key in AllKeys()) Prefs.DeleteKey(key);
-        SetInt(lastPushedDessertKey, -1);
+        SetInt(lastPushedDessertKey, NoDessert);
         SetEggTartAndPuddingUnlockStatus(1, 0);
         SetDonutUnlockStatus(1, 0);
         SetCakeUnlockStatus(1, 0);
@@ -65,17 +70,17 @@ public static partial class SavvoManager
         SetCookieUnlockStatus(1, 0);
         SetBreadUnlockStatus(1, 0);
         SetDessertUnlockStatus(new bool[DessertCount]);
-        SetInt(unlockDessertKey, -1);
+        SetInt(unlockDessertKey, NoDessert);
         SetString(isSavvoSetKey, "TRUE");
     }
 
     // The first-run values of ResetSavvo, each only where the stored one is missing or unreadable; the marker last.
     private static void RepairSavvo()
     {
-        if (!HoldsInt(lastPushedDessertKey)) SetInt(lastPushedDessertKey, -1);
+        if (!HoldsInt(lastPushedDessertKey)) SetInt(lastPushedDessertKey, NoDessert);
         foreach (string key in ToppingRecordKeys()) ReadToppingRecord(key);
         if (!HoldsString(dessertUnlockStatusKey)) SetDessertUnlockStatus(new bool[DessertCount]);
-        if (!HoldsInt(unlockDessertKey)) SetInt(unlockDessertKey, -1);
+        if (!HoldsInt(unlockDessertKey)) SetInt(unlockDessertKey, NoDessert);
         SetString(isSavvoSetKey, "TRUE");
     }
 
@@ -107,15 +112,19 @@ public static partial class SavvoManager
 
     public static void UnlockAllDesserts() => SetDessertUnlockStatus(Enumerable.Repeat(true, DessertCount).ToArray());
 
-    public static int GetUnlockDessertIndex() => GetInt(unlockDessertKey, 0);
+    /// <summary>The dessert whose unlock the next kitchen start shows; none when missing, unreadable or naming no dessert.</summary>
+    public static int GetUnlockDessertIndex() => ReadDessert(unlockDessertKey);
 
     public static void SetUnlockDessert(int dessertIndex) => SetInt(unlockDessertKey, dessertIndex);
 
-    /// <summary>The last suggested dessert's index; one outside the desserts reads as -1, none suggested yet.</summary>
-    public static int GetLastPushedDessert()
+    /// <summary>The last suggested dessert's index; none when missing, unreadable or naming no dessert.</summary>
+    public static int GetLastPushedDessert() => ReadDessert(lastPushedDessertKey);
+
+    // Every reader of a stored dessert index reads it so: a value outside the desserts means none.
+    private static int ReadDessert(string key)
     {
-        int stored = GetInt(lastPushedDessertKey, 0);
-        return stored >= 0 && stored < DessertCount ? stored : -1;
+        int stored = GetInt(key, NoDessert);
+        return stored >= 0 && stored < DessertCount ? stored : NoDessert;
     }
 
     public static void SetLastPushDessert(int dessert) => SetInt(lastPushedDessertKey, dessert);
@@ -127,31 +136,40 @@ public static partial class SavvoManager
         SetLastPushDessert(next >= DessertCount ? 0 : next);
     }
 
-    public static int GetWelcomeSceneEnterCount() => GetInt(welcomeSceneEnterCountKey, 0);
+    public static int GetWelcomeSceneEnterCount() => ReadCount(welcomeSceneEnterCountKey);
 
-    public static int GetKitchenSceneEnterCount() => GetInt(kitchenSceneEnterCountKey, 0);
+    public static int GetKitchenSceneEnterCount() => ReadCount(kitchenSceneEnterCountKey);
 
-    public static int GetGardenSceneEnterCount() => GetInt(gardenSceneEnterCountKey, 0);
+    public static int GetGardenSceneEnterCount() => ReadCount(gardenSceneEnterCountKey);
 
-    public static int GetGardenPartySceneEnterCount() => GetInt(gardenPartySceneEnterCountKey, 0);
+    public static int GetGardenPartySceneEnterCount() => ReadCount(gardenPartySceneEnterCountKey);
 
-    public static void IncrementWelcomeSceneEnterCount() => SetInt(welcomeSceneEnterCountKey, GetWelcomeSceneEnterCount() + 1);
+    public static void IncrementWelcomeSceneEnterCount() => SetInt(welcomeSceneEnterCountKey, CountAfter(GetWelcomeSceneEnterCount(), 1));
 
-    public static void IncrementKitchenSceneEnterCount() => SetInt(kitchenSceneEnterCountKey, GetKitchenSceneEnterCount() + 1);
+    public static void IncrementKitchenSceneEnterCount() => SetInt(kitchenSceneEnterCountKey, CountAfter(GetKitchenSceneEnterCount(), 1));
 
-    public static void IncrementGardenSceneEnterCount() => SetInt(gardenSceneEnterCountKey, GetGardenSceneEnterCount() + 1);
+    public static void IncrementGardenSceneEnterCount() => SetInt(gardenSceneEnterCountKey, CountAfter(GetGardenSceneEnterCount(), 1));
 
-    public static void IncrementGardenPartySceneEnterCount() => SetInt(gardenPartySceneEnterCountKey, GetGardenPartySceneEnterCount() + 1);
+    public static void IncrementGardenPartySceneEnterCount() => SetInt(gardenPartySceneEnterCountKey, CountAfter(GetGardenPartySceneEnterCount(), 1));
+
+    /// <summary>Whether a visit count is odd, the one reading of the scenes' alternating music.</summary>
+    public static bool IsOddCount(int count) => count % 2 != 0;
+
+    /// <summary><paramref name="count"/> moved on by <paramref name="step"/>, stopping at the largest count instead of wrapping.</summary>
+    public static int CountAfter(int count, int step) => count > int.MaxValue - step ? int.MaxValue : count + step;
+
+    // A stored count below zero can only be damage; it reads as none counted yet.
+    private static int ReadCount(string key) => Math.Max(GetInt(key, 0), 0);
 
     public static int LastPlayTime
     {
-        get => GetInt(LastPlayTimeKey, 0);
+        get => ReadCount(LastPlayTimeKey);
         set => SetInt(LastPlayTimeKey, value);
     }
 
     public static int OpenGameTime
     {
-        get => GetInt(OpenGameTimeKey, 0);
+        get => ReadCount(OpenGameTimeKey);
         set => SetInt(OpenGameTimeKey, value);
     }
 
@@ -163,13 +181,13 @@ public static partial class SavvoManager
 
     public static int MenuBookClickCount
     {
-        get => GetInt(MenuBookClickCountKey, 0);
+        get => ReadCount(MenuBookClickCountKey);
         set => SetInt(MenuBookClickCountKey, value);
     }
 
     public static int UnlockPresentCount
     {
-        get => GetInt(UnlockPresentCountKey, 0);
+        get => ReadCount(UnlockPresentCountKey);
         set => SetInt(UnlockPresentCountKey, value);
     }
 

@@ -151,11 +151,11 @@ public partial class GardenSceneGameManager
         {
             case DessertType.Pudding or DessertType.EggTart:
                 Place(model, 500f, new Vector3(0f, 185f, -2000f), new Vector3(13f, 180f, 10f));
-                Unlock(SavvoManager.IncrementEggTartAndPuddingUnlockStatus);
+                SavvoManager.IncrementEggTartAndPuddingUnlockStatus();
                 break;
             case DessertType.Donut:
                 Place(model, 1200f, new Vector3(0f, 187f, -2165f), Vector3.Zero);
-                Unlock(SavvoManager.IncrementDonutUnlockStatus);
+                SavvoManager.IncrementDonutUnlockStatus();
                 break;
             case DessertType.Cookie:
                 Place(model, 500f, new Vector3(0f, 185f, -2200f), Vector3.Zero);
@@ -165,19 +165,19 @@ public partial class GardenSceneGameManager
                     if (mould.ChildCount > 0) EngineObject.Destroy(mould.GetChild(0).SceneObject);
                     EngineObject.Destroy(mould.SceneObject.GetComponent(CookieMouldComponent));
                 }
-                Unlock(SavvoManager.IncrementCookieUnlockStatus);
+                SavvoManager.IncrementCookieUnlockStatus();
                 break;
             case DessertType.Bread:
                 Place(model, 1000f, new Vector3(0f, 175f, -2200f), Vector3.Zero);
-                Unlock(SavvoManager.IncrementBreadUnlockStatus);
+                SavvoManager.IncrementBreadUnlockStatus();
                 break;
             default:
                 // The first two fruits are shared by pizza and cake, so such a present unlocks it for both.
                 Place(model, 1.7f, new Vector3(0f, 193f, -2200f), null);
                 model?.SceneObject.SetActive(true);
                 bool shared = n is 0 or 1;
-                if (dessert == DessertType.Pizza || shared) Unlock(SavvoManager.IncrementPizzaUnlockStatus);
-                if (dessert == DessertType.Cake || shared) Unlock(SavvoManager.IncrementCakeUnlockStatus);
+                if (dessert == DessertType.Pizza || shared) SavvoManager.IncrementPizzaUnlockStatus();
+                if (dessert == DessertType.Cake || shared) SavvoManager.IncrementCakeUnlockStatus();
                 break;
         }
         // On disk now, not only at quit: the child may leave the app before the garden is left.
@@ -191,12 +191,5 @@ public partial class GardenSceneGameManager
         model.LocalScale = Vector3.One * scale;
         model.LocalPosition = position;
         if (angles is { } a) model.LocalEulerAngles = a;
-    }
-
-    // A damaged saved record cannot be raised; the present still shows and the garden still leaves.
-    private static void Unlock(Action increment)
-    {
-        try { increment(); }
-        catch (FormatException e) { EngineLog.Error("The topping unlock was not saved: " + e.Message); }
     }
 }

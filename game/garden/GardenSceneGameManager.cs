@@ -118,7 +118,7 @@ public partial class GardenSceneGameManager : Singleton<GardenSceneGameManager>
     /// <summary>The music of this visit: the party tune for the cake, otherwise one of two tunes alternating by visit.</summary>
     public void CreateBackgroundSound()
     {
-        string id = IsPartyMode ? PartyMusic : SavvoManager.GetGardenSceneEnterCount() % 2 == 1 ? OddVisitMusic : EvenVisitMusic;
+        string id = IsPartyMode ? PartyMusic : SavvoManager.IsOddCount(SavvoManager.GetGardenSceneEnterCount()) ? OddVisitMusic : EvenVisitMusic;
         AudioClip? clip = SoundManager.Instance?.LoadSound(id);
         if (backgroundAudioSource is null) return;
         backgroundAudioSource.Clip = clip;

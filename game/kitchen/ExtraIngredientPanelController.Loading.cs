@@ -70,33 +70,20 @@ public partial class ExtraIngredientPanelController
         yield return new WaitSeconds(ReadySeconds);
         SwitchScrollViewComponent(true);
         SwitchUserOperationFlagExcept(-1, true);
-        // The record keeps what the cells showed: a record past them is saved clamped, an unreadable one as it is.
+        // The record keeps what the cells showed: a record past them is saved clamped.
         if (readable) SaveUnlockStatus(level + increment);
     }
 
-    /// <summary>Level and increment of the current dessert's record; level 1 and increment 0 when it cannot be read.</summary>
+    /// <summary>Level and increment of the current dessert's record, read as every reader reads it; level 1 and increment 0 when it cannot be read.</summary>
     public void GetUnlockStatus(out int level, out int increment) => TryGetUnlockStatus(out level, out increment);
 
-    private bool TryGetUnlockStatus(out int level, out int increment)
+    // False only for a dessert with no record; a damaged record reads as its repair.
+    private static bool TryGetUnlockStatus(out int level, out int increment)
     {
-        string record = RecordOf(GlobalGameState.currentDessertType);
-        DebugLogger.Log("Unlock status value = " + record);
-        try
-        {
-            string[] fields = record.Split('|');
-            // A level below 1 would lock every cell, so the step could not be finished.
-            (level, increment) = SavvoManager.ToppingRecordInRange(
-                int.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture),
-                int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture));
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException)
-        {
-            DebugLogger.LogError("Exception: " + e.Message + "\n" + e.StackTrace);
-            level = 1;
-            increment = 0;
-            return false;
-        }
+        DessertType dessert = GlobalGameState.currentDessertType;
+        DebugLogger.Log("Unlock status value = " + RecordOf(dessert));
+        (level, increment) = Enum.IsDefined(dessert) ? SavvoManager.ReadToppingRecord(SavvoManager.ToppingRecordKey(dessert)) : (1, 0);
+        return Enum.IsDefined(dessert);
     }
 
     public ExtraIngredientUIElementController? LoadSingleIngredient(string resourceLocation, int index, Transform scrollRectContent,

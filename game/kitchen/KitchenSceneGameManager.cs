@@ -78,7 +78,7 @@ public class KitchenSceneGameManager : BaseGameManager
     public override void CreateBackgroundSound()
     {
         backgroundAudioSource ??= SceneObject.AddComponent<AudioSource>();
-        bool odd = SavvoManager.GetKitchenSceneEnterCount() % 2 != 0;
+        bool odd = SavvoManager.IsOddCount(SavvoManager.GetKitchenSceneEnterCount());
         SoundManager? sound = SoundManager.Instance;
         backgroundAudioSource.Clip = sound?.LoadSound(odd ? "01001_1" : "01001_2");
         backgroundAudioSource.Loop = true;

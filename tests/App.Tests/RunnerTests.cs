@@ -16,15 +16,7 @@ public sealed class RunnerTests : IDisposable
 
     private (int Code, string Out, string Err) Run(params string[] args) => RunOn(Path.Combine(_root, "data"), args);
 
-    private (int Code, string Out, string Err) RunOn(string data, params string[] args)
-    {
-        // Each run is a fresh process start for the framework's process-wide state.
-        RukTestReset.ResetAll();
-        var o = new StringWriter();
-        var e = new StringWriter();
-        int code = Runner.Run(RunnerOptions.Parse([.. args, "--data", data]), o, e);
-        return (code, o.ToString(), e.ToString());
-    }
+    private static (int Code, string Out, string Err) RunOn(string data, params string[] args) => RunnerStart.Run(data, args);
 
     // A data folder whose saved progress has the given desserts unlocked.
     private string DataWithUnlocked(string name, params DessertType[] unlocked)

@@ -103,16 +103,23 @@ public sealed class SavvoManagerTests : GameHostTest
         Assert.Equal("7|0|7", SavvoManager.GetCakeUnlockStatus());
     }
 
+    // Raising and clearing read a record as the topping step and the present do, so a damaged one is repaired first.
     [Theory]
-    [InlineData("")]
-    [InlineData("x|1|7")]
-    [InlineData("3")]
-    public void A_damaged_topping_record_fails_and_stays_as_it_was(string record)
+    [InlineData("", "1|1|7", "1|0|7")]
+    [InlineData("x|1|7", "1|1|7", "1|0|7")]
+    [InlineData("3", "1|1|7", "1|0|7")]
+    [InlineData(" 3|0|7", "3|1|7", "3|0|7")]
+    [InlineData("3| 0|7", "3|1|7", "3|0|7")]
+    [InlineData("9|-2|7", "7|1|7", "7|0|7")]
+    public void A_damaged_topping_record_is_repaired_before_it_is_raised_or_cleared(string record, string raised, string cleared)
     {
         Prefs.SetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY", record);
-        Assert.Throws<FormatException>(SavvoManager.IncrementPizzaUnlockStatus);
-        Assert.Throws<FormatException>(SavvoManager.ClearPizzaUnlockStatus);
-        Assert.Equal(record, SavvoManager.GetPizzaUnlockStatus());
+        SavvoManager.IncrementPizzaUnlockStatus();
+        Assert.Equal(raised, SavvoManager.GetPizzaUnlockStatus());
+
+        Prefs.SetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY", record);
+        SavvoManager.ClearPizzaUnlockStatus();
+        Assert.Equal(cleared, SavvoManager.GetPizzaUnlockStatus());
     }
 
     [Theory]
@@ -126,6 +133,10 @@ public sealed class SavvoManagerTests : GameHostTest
     [InlineData("x|1|7", 1, 0, "1|0|7")]
     [InlineData("3", 1, 0, "1|0|7")]
     [InlineData("", 1, 0, "1|0|7")]
+    [InlineData(" 3|0|7", 3, 0, "3|0|7")]
+    [InlineData("3| 0 |7", 3, 0, "3|0|7")]
+    [InlineData("+3|0|7", 3, 0, "3|0|7")]
+    [InlineData("03|00|7", 3, 0, "3|0|7")]
     public void A_damaged_topping_record_reads_into_its_range_and_is_saved_repaired_once(string stored, int level, int extra, string repaired)
     {
         Prefs.SetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY", stored);
@@ -143,6 +154,8 @@ public sealed class SavvoManagerTests : GameHostTest
     [InlineData("2|3|7", 2, 3)]
     [InlineData("7|0|7", 7, 0)]
     [InlineData("7|1|7", 7, 1)]
+    [InlineData("3|0", 3, 0)]
+    [InlineData("3|0|8", 3, 0)]
     public void A_good_topping_record_reads_as_it_is_and_is_not_written(string stored, int level, int extra)
     {
         Prefs.SetString("EXTRAINGREDIENT_DONUT_UNLOCKSTATUSKEY", stored);
@@ -162,6 +175,48 @@ public sealed class SavvoManagerTests : GameHostTest
     {
         Prefs.SetInt("LASTPUSHDESSERTKEY", stored);
         Assert.Equal(read, SavvoManager.GetLastPushedDessert());
+    }
+
+    [Fact]
+    public void A_dessert_index_missing_or_of_another_type_reads_as_none_as_the_first_run_writes_it()
+    {
+        foreach (string key in new[] { "LASTPUSHDESSERTKEY", "UNLOCKDESSERTKEY" })
+        {
+            Assert.Equal(-1, key == "UNLOCKDESSERTKEY" ? SavvoManager.GetUnlockDessertIndex() : SavvoManager.GetLastPushedDessert());
+            Prefs.SetString(key, "3");
+            Assert.Equal(-1, key == "UNLOCKDESSERTKEY" ? SavvoManager.GetUnlockDessertIndex() : SavvoManager.GetLastPushedDessert());
+        }
+        Prefs.SetInt("UNLOCKDESSERTKEY", 7);
+        Assert.Equal(-1, SavvoManager.GetUnlockDessertIndex());
+        Prefs.SetInt("UNLOCKDESSERTKEY", 6);
+        Assert.Equal(6, SavvoManager.GetUnlockDessertIndex());
+    }
+
+    // A count below zero is damage and reads as none; a count at the top stays there.
+    [Theory]
+    [InlineData(-1, 0, 1)]
+    [InlineData(int.MinValue, 0, 1)]
+    [InlineData(4, 4, 5)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void A_visit_count_reads_at_zero_or_more_and_stops_at_the_largest(int stored, int read, int after)
+    {
+        (string Key, Func<int> Get, Action Increment)[] counts =
+        [
+            ("WELCOMESCENEENTERCOUNT", SavvoManager.GetWelcomeSceneEnterCount, SavvoManager.IncrementWelcomeSceneEnterCount),
+            ("KITCHENSCENEENTERCOUNT", SavvoManager.GetKitchenSceneEnterCount, SavvoManager.IncrementKitchenSceneEnterCount),
+            ("GARDENSCENEENTERCOUNT", SavvoManager.GetGardenSceneEnterCount, SavvoManager.IncrementGardenSceneEnterCount),
+            ("GARDENPARTYSCENEENTERCOUNT", SavvoManager.GetGardenPartySceneEnterCount, SavvoManager.IncrementGardenPartySceneEnterCount),
+        ];
+        foreach (var (key, get, increment) in counts)
+        {
+            Prefs.SetInt(key, stored);
+            Assert.Equal(read, get());
+            increment();
+            Assert.Equal(after, Prefs.GetInt(key));
+        }
+        Prefs.SetInt("MenuBookClickCount", stored);
+        Assert.Equal(read, SavvoManager.MenuBookClickCount);
+        Assert.Equal(after, SavvoManager.CountAfter(SavvoManager.MenuBookClickCount, 1));
     }
 
     [Theory]

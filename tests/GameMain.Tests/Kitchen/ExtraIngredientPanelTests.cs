@@ -84,18 +84,19 @@ public sealed class ExtraIngredientPanelTests : KitchenTest
     }
 
     [Theory]
-    [InlineData("x|y|7")]
-    [InlineData("")]
-    public void An_unreadable_record_unlocks_the_first_cell_only_and_is_left_as_it_is(string record)
+    [InlineData("x|y|7", 1, "1|0|7")]
+    [InlineData("", 1, "1|0|7")]
+    [InlineData(" 3|0|7", 3, "3|0|7")]
+    public void A_damaged_record_is_read_as_the_present_reads_it_and_saved_repaired(string record, int shown, string saved)
     {
         SavvoManager.SetString(SavvoManager.eggTartPuddingUnlockStatusKey, record);
         Load();
         _child.WaitUntilWithin(() => _panel.scrollRect!.Enabled, 12f, "the load's end");
 
-        Assert.Equal([false, true, true, true, true, true, true], Enumerable.Range(0, 7).Select(i => Cell(i).isLocked));
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => i >= shown), Enumerable.Range(0, 7).Select(i => Cell(i).isLocked));
         Assert.Equal(0, Clips.Sounds("06001"));
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Exception: "));
-        Assert.Equal(record, SavvoManager.GetEggTartAndPuddingUnlockStatus());
+        Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("The topping record under EXTRAINGREDIENT_EGGTART_PUDDING_UNLOCKSTATUSKEY was damaged"));
+        Assert.Equal(saved, SavvoManager.GetEggTartAndPuddingUnlockStatus());
     }
 
     [Fact]

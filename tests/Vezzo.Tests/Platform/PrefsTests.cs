@@ -100,6 +100,56 @@ public sealed class PrefsTests : IDisposable
         Assert.DoesNotContain(host.Engine.Log.Entries, e => e.Message.Contains("starts empty"));
     }
 
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
+
+    // Entries JSON can parse but the store cannot take, each named by its key as the file writes it.
+    public static TheoryData<string, string> EntriesTheStoreCannotTake => new()
+    {
+        { "\"BAD\": { \"string\": \"\\ud800\" }", "'BAD'" },
+        { "\"\\udc00\": { \"int\": 1 }", "'\\udc00'" },
+        { "\"BAD\": " + Nested(80), "'BAD'" },
+        { "\"BAD\": " + Nested(40), "'BAD'" },
+        { "\"BAD\": \"TRUE\"", "'BAD'" },
+        { "\"BAD\": { \"bool\": true }", "'BAD'" },
+        { "\"BAD\": { \"int\": 1, \"string\": \"1\" }", "'BAD'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntriesTheStoreCannotTake))]
+    public void An_entry_the_store_cannot_take_is_skipped_and_the_file_kept_and_saved_without_it(string entry, string named)
+    {
+        using var host = new TestHost();
+        var path = WriteFile(entry);
+        var store = Store();
+
+        Assert.Equal("TRUE", store.Get("ISSAVVOSET", ""));
+        Assert.Equal(3, store.Get("COUNT", 0));
+        Assert.Equal(["COUNT", "ISSAVVOSET"], new[] { "ISSAVVOSET", "COUNT", "BAD" }.Where(store.HasKey).Order());
+        Assert.Empty(Directory.GetFileSystemEntries(_data, "prefs.json.corrupt-*"));
+        Assert.Contains(host.LogAt(LogLevel.Warning), e => e.Message.Contains(named) && e.Message.Contains("skipped"));
+
+        store.Set("NEW", 1);
+        store.Save();
+        var reread = Store();
+        Assert.Equal(3, reread.Get("COUNT", 0));
+        Assert.Equal(1, reread.Get("NEW", 0));
+        Assert.Empty(Directory.GetFileSystemEntries(_data, "prefs.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("[ { \"A\": { \"int\": 1 } } ]")]
+    [InlineData("{ \"A\": { \"int\": 1 } } { }")]
+    [InlineData("{ \"A\": { \"int\": 1 }")]
+    [InlineData("")]
+    public void A_file_that_is_not_one_json_object_is_set_aside(string text)
+    {
+        using var host = new TestHost();
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(Path.Combine(_data, PrefsStore.FileName), text);
+        Assert.False(Store().HasKey("A"));
+        Assert.Single(Directory.GetFiles(_data, "prefs.json.corrupt-*"));
+    }
+
     [Fact]
     public void A_key_written_twice_keeps_its_last_value_and_the_store_keeps_working()
     {
