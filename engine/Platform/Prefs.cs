@@ -26,6 +26,9 @@ public static class Prefs
 
     public static void DeleteAll() => S.DeleteAll();
 
-    /// <summary>Writes the store to disk now (it is also written when the app quits).</summary>
-    public static void Save() => S.Save();
+    /// <summary>
+    /// Writes the store to disk now (it is also written when the app quits). False when the file could not
+    /// be written: the cause is logged, the values stay and the next save tries again.
+    /// </summary>
+    public static bool Save() => S.Save();
 }

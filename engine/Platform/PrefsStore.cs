@@ -67,22 +67,25 @@ public sealed class PrefsStore
     }
 
     /// <summary>
-    /// Writes the store to disk when anything changed. A failure is logged, not thrown: the values stay
-    /// in memory and the next save tries again.
+    /// Writes the store to disk when anything changed. True when the file holds the values, written now or
+    /// unchanged since the last write. A failure gives false and is logged, not thrown: the values stay in
+    /// memory and the next save tries again.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         lock (_gate)
         {
-            if (_values is null || !_dirty) return;
+            if (_values is null || !_dirty) return true;
             try
             {
                 Write(_values);
                 _dirty = false;
+                return true;
             }
             catch (Exception e)
             {
                 EngineLog.Exception(e, $"Saving preferences to '{FilePath}'");
+                return false;
             }
         }
     }

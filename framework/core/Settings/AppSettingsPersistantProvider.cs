@@ -41,14 +41,14 @@ public class AppSettingsPersistantProvider
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(filePath) && !damagedMainFiles.Contains(filePath))
+            if (File.Exists(filePath) && !IsMainFileRejected(filePath))
             {
                 try { File.Copy(filePath, bak, overwrite: true); }
                 catch (Exception) { /* a missing backup only costs the older copy */ }
             }
             File.Move(temp, filePath, overwrite: true);
             ZoFileUtil.SetNoBackupFlag(filePath);
-            damagedMainFiles.Remove(filePath);
+            OnMainFileKept(filePath);
             return true;
         }
         catch (Exception e)
@@ -79,10 +79,20 @@ public class AppSettingsPersistantProvider
     }
 
     /// <summary>
-    /// Called by the store when the main file at <paramref name="filePath"/> was present but not accepted
-    /// and its backup was: until the next successful save of that path, its backup is kept as it is.
+    /// Marks the main file at <paramref name="filePath"/> as no whole copy; the store calls it when that file
+    /// was present but not accepted and its backup was. Until the next kept save of that path, its backup is
+    /// kept as it is.
     /// </summary>
     protected internal virtual void OnMainFileRejected(string filePath) => damagedMainFiles.Add(filePath);
+
+    /// <summary>
+    /// Whether the main file at <paramref name="filePath"/> was rejected since its last kept save: its backup
+    /// is then the last whole copy and must not be overwritten with it.
+    /// </summary>
+    protected bool IsMainFileRejected(string filePath) => damagedMainFiles.Contains(filePath);
+
+    /// <summary>Called once a save of <paramref name="filePath"/> is kept whole: from then on its backup follows the main file again.</summary>
+    protected void OnMainFileKept(string filePath) => damagedMainFiles.Remove(filePath);
 
     private static void TryDelete(string path)
     {

@@ -15,7 +15,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 
     private readonly AppSettingsPersistantProvider? _provider;
     private protected Dictionary<string, object?> _dataDict = new();
-    // The highest save stamp loaded or written; the next save writes one more.
+    // The stamp of the copy loaded or last written; the next save writes the one after it.
     private long _saveStamp;
 
     protected DictionaryBasedDataStorageProvider()
@@ -38,7 +38,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 
     /// <summary>
     /// For each path of <paramref name="provider"/>: the main file, then its ".bak"; the first non-empty block
-    /// that <see cref="Deserialize"/> accepts is that path's copy. The copy with the highest save stamp fills
+    /// that <see cref="Deserialize"/> accepts is that path's copy. The copy with the latest save stamp fills
     /// the store, the earlier path on a tie (files without a stamp count as the oldest). False when no path
     /// had a copy (or no provider was given); the store then stays as it was.
     /// </summary>
@@ -51,7 +51,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         {
             if (!LoadCopy(provider, path)) continue;
             long stamp = TakeSaveStamp();
-            if (chosen is null || stamp > chosenStamp) (chosen, chosenStamp) = (_dataDict, stamp);
+            if (chosen is null || IsLater(stamp, chosenStamp)) (chosen, chosenStamp) = (_dataDict, stamp);
         }
         if (chosen is null) return false;
         _dataDict = chosen;
@@ -113,7 +113,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     {
         if (provider is null) return false;
         var paths = provider.FilePaths;
-        long stamp = _saveStamp + 1;
+        long stamp = NextSaveStamp(_saveStamp);
         foreach (var path in paths)
         {
             // Bytes that could not be made count as a failed save of that path.
@@ -123,6 +123,17 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
             return true;
         }
         return false;
+    }
+
+    // The stamp runs round its range instead of stopping at the top, where no later save could outrank it:
+    // a stamp is later than another when it is ahead of it by less than half the range, so the save after
+    // the largest stamp is still read as the later one. 0 is no stamp, older than any.
+    private static bool IsLater(long stamp, long than) => stamp != 0 && (than == 0 || unchecked(stamp - than) > 0);
+
+    private static long NextSaveStamp(long stamp)
+    {
+        long next = unchecked(stamp + 1);
+        return next == 0 ? 1 : next;
     }
 
     private byte[]? SerializeStamped(long stamp)

@@ -15,12 +15,8 @@ public class SavvoDataStorage : IAppSettingsProvider
     /// <summary>Nothing to load: the engine keeps the values. True.</summary>
     public bool Load(AppSettingsPersistantProvider provider) => true;
 
-    /// <summary>Writes the engine's preference store to disk. True.</summary>
-    public bool Save(AppSettingsPersistantProvider provider)
-    {
-        Prefs.Save();
-        return true;
-    }
+    /// <summary>Writes the engine's preference store to disk; false when its file could not be written (the values stay in memory).</summary>
+    public bool Save(AppSettingsPersistantProvider provider) => Prefs.Save();
 
     public bool HasKey(string key) => Prefs.HasKey(key);
 

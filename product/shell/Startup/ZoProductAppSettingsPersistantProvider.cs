@@ -18,20 +18,27 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
 
     /// <summary>
     /// ".appsettings" goes to the host: its previous content to ".appsettings.bak", then the new bytes.
-    /// The save counts as done only when the host gives those bytes back; a write the host refuses or
-    /// drops gives false, so the store falls back to the next path; the store's save stamp in each copy then
-    /// has the next start read that newer copy ahead of the host's older one.
+    /// A main file this start rejected, or one whose last write did not come back whole, is not copied:
+    /// the backup stays the last whole copy until a save is read back whole. The save counts as done only
+    /// when the host gives those bytes back; a write the host refuses or drops gives false, so the store
+    /// falls back to the next path; the store's save stamp in each copy then has the next start read that
+    /// newer copy ahead of the host's older one.
     /// </summary>
     public override bool Save(string filePath, byte[] bytes)
     {
         if (!OnDevice || filePath != FileName) return base.Save(filePath, bytes);
         try
         {
-            if (TikoAndroid.IsExistInFilesDir(FileName) && TikoAndroid.ReadFromFilesDir(FileName) is { } previous)
+            if (!IsMainFileRejected(FileName) && TikoAndroid.IsExistInFilesDir(FileName) && TikoAndroid.ReadFromFilesDir(FileName) is { } previous)
                 TikoAndroid.WriteToFilesDir(BackUpName, previous);
+            // Until it is read back whole the main file may be torn, so no copy for the next backup.
+            OnMainFileRejected(FileName);
             TikoAndroid.WriteToFilesDir(FileName, bytes);
             if (TikoAndroid.IsExistInFilesDir(FileName) && TikoAndroid.ReadFromFilesDir(FileName) is { } written && written.AsSpan().SequenceEqual(bytes))
+            {
+                OnMainFileKept(FileName);
                 return true;
+            }
             EngineLog.Error("The host did not keep " + FileName + "; the settings go to the next path.");
             return false;
         }
@@ -42,10 +49,24 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
         }
     }
 
+    /// <summary>
+    /// ".appsettings" (or its ".bak") from the host; null when the host has no such file or fails to say or
+    /// read it (logged), so the store goes on with the backup and the next path.
+    /// </summary>
     public override byte[]? Load(string filePath, bool fromBackUp)
     {
         if (!OnDevice || filePath != FileName) return base.Load(filePath, fromBackUp);
         var name = fromBackUp ? BackUpName : FileName;
-        return TikoAndroid.IsExistInFilesDir(name) ? TikoAndroid.ReadFromFilesDir(name) : null;
+        try
+        {
+            return TikoAndroid.IsExistInFilesDir(name) ? TikoAndroid.ReadFromFilesDir(name) : null;
+        }
+        catch (JavaException e)
+        {
+            EngineLog.Exception(e);
+            // A main file this start could not read is no whole copy to keep over its backup.
+            if (!fromBackUp) OnMainFileRejected(FileName);
+            return null;
+        }
     }
 }

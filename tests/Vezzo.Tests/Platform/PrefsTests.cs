@@ -207,20 +207,26 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_is_logged_and_does_not_throw()
+    public void A_save_that_fails_is_logged_and_reported_without_throwing_and_the_next_save_writes_the_values()
     {
         using var host = new TestHost();
         Directory.CreateDirectory(Path.GetDirectoryName(_data)!);
         // The data folder itself cannot be made: a file stands where it goes.
         File.WriteAllText(_data, "");
+        var store = Store();
         try
         {
-            var store = Store();
             store.Set("A", 1);
-            store.Save();
+            Assert.False(store.Save());
             Assert.Contains(host.LogAt(LogLevel.Exception), e => e.Message.Contains("Saving preferences"));
+            Assert.Equal(1, store.Get("A", 0));
         }
         finally { File.Delete(_data); }
+
+        // Nothing changed since, yet the values are still to be written.
+        Assert.True(store.Save());
+        Assert.Equal(1, Store().Get("A", 0));
+        Assert.True(store.Save());
     }
 
     [Fact]

@@ -237,6 +237,29 @@ public sealed class AppSettingsTests : RukHostTest
         return AppSettings.Current;
     }
 
+    // Files as the store writes them, so copies already on devices and new ones stay alike; one path
+    // carries no save stamp, and over two the stamp is a 64-bit number after the values.
+    [Theory]
+    [InlineData(typeof(BinaryDataStorage), false)]
+    [InlineData(typeof(JsonDataStorage), false)]
+    [InlineData(typeof(BinaryDataStorage), true)]
+    [InlineData(typeof(JsonDataStorage), true)]
+    public void Each_format_writes_the_same_bytes_as_before_over_one_path_and_over_two(Type storeType, bool onDevice)
+    {
+        if (onDevice) StartOnDevice(storeType);
+        else AppSettings.DefaultAppSettingsProviderType = storeType;
+        AppSettingsKivApi.Set("a", 1);
+        AppSettingsKivApi.Set("b", "two");
+
+        var file = onDevice ? ((DeviceProvider)AppSettings.PersistProvider).DevicePath : MainFile;
+        var values = new Dictionary<string, object?> { ["a"] = 1, ["b"] = "two" };
+        if (onDevice) values[DictionaryBasedDataStorageProvider.SaveStampKey] = 2L;
+        var expected = storeType == typeof(JsonDataStorage)
+            ? System.Text.Encoding.UTF8.GetBytes("{\"a\":1,\"b\":\"two\"" + (onDevice ? ",\"__appsettings.saveStamp\":2" : "") + "}")
+            : BinaryUtility.SerializeBinary(values);
+        Assert.Equal(expected, File.ReadAllBytes(file));
+    }
+
     [Fact]
     public void Unsuitable_persistence_type_changes_nothing()
     {

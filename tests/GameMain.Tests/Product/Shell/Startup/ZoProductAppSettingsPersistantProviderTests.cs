@@ -123,11 +123,141 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         Assert.Equal(last, NextStart().GetString("kept", null));
     }
 
-    private static IAppSettingsProvider NextStart()
+    private static IAppSettingsProvider NextStart(Type? storeType = null)
     {
         RukTestReset.ResetAll();
+        if (storeType is not null) AppSettings.DefaultAppSettingsProviderType = storeType;
         AppSettings.PersistProvider = new ZoProductAppSettingsPersistantProvider();
         return AppSettings.Current;
+    }
+
+    // Steps in order. Saves: '+' the host keeps it; '!' the host's write throws; '/' the host cuts the main
+    // file's write short and the app goes down before the data folder takes it; 'x' the data folder is unusable.
+    // Starts: '|' the next start; 'r' or 'e' one whose host read or existence check of the main file throws;
+    // 'T' one after the host's file was left with its save counter at the top. 'u' leaves an older version's
+    // file, without a counter, in the data folder.
+    public static TheoryData<Type, string, string?> HostFaults => new()
+    {
+        { typeof(BinaryDataStorage), "+r+", "save 2" },
+        { typeof(BinaryDataStorage), "!e", "save 0" },
+        { typeof(BinaryDataStorage), "+/r/", "save 0" },
+        { typeof(BinaryDataStorage), "+//", "save 0" },
+        { typeof(BinaryDataStorage), "+/|/", "save 0" },
+        { typeof(BinaryDataStorage), "T!", "save 1" },
+        { typeof(BinaryDataStorage), "!T+", "save 2" },
+        { typeof(BinaryDataStorage), "uT++", "save 3" },
+        { typeof(JsonDataStorage), "T!", "save 1" },
+        { typeof(SavvoDataStorage), "+x", "save 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostFaults))]
+    public void The_next_start_reads_the_last_whole_save_when_the_host_or_the_data_folder_fails(Type storeType, string steps, string? expected)
+    {
+        Start(HostProfile.AndroidWithHost);
+        NextStart(storeType);
+        foreach (var (step, n) in steps.Select((c, i) => (c, i)))
+        {
+            switch (step)
+            {
+                case '|':
+                    NextStart(storeType);
+                    break;
+                case 'r' or 'e':
+                    StartWhileTheHostFailsOnTheMainFile(storeType, step == 'r' ? "readFromFilesDir" : "checkFileInFilesDir");
+                    break;
+                case 'T':
+                    WriteCopy(storeType, Path.Combine(Simulated.FilesDir, ".appsettings"), "top", long.MaxValue);
+                    NextStart(storeType);
+                    break;
+                case 'u':
+                    WriteCopy(storeType, PathUtil.Build(Host.DataPath, ".appsettings"), "older version", null);
+                    break;
+                default:
+                    SaveWhile(step, "save " + n);
+                    break;
+            }
+        }
+
+        Assert.Equal(steps.Contains('/') || steps.Contains('x'),
+            Lines(Vezzo.LogLevel.Error).Any(l => l.StartsWith("AppSettings: the settings could not be saved", StringComparison.Ordinal)));
+        // The preference store lives in the engine, so a new process reads its file afresh.
+        var read = storeType == typeof(SavvoDataStorage)
+            ? new Vezzo.PrefsStore(() => Host.DataPath).Get<string?>("kept", null)
+            : NextStart(storeType).GetString("kept", null);
+        Assert.Equal(expected, read);
+    }
+
+    // The host's answer for the main file throws during that start; its backup is answered from the files folder.
+    private void StartWhileTheHostFailsOnTheMainFile(Type storeType, string member)
+    {
+        Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, member, a =>
+        {
+            if (a[0] is ".appsettings") throw new Vezzo.JavaException("java.io.IOException", "I/O error");
+            var file = Path.Combine(Simulated.FilesDir, (string)a[0]!);
+            if (member == "checkFileInFilesDir") return File.Exists(file);
+            return File.Exists(file) ? File.ReadAllBytes(file) : null;
+        });
+        NextStart(storeType);
+        Simulated.ClearAnswer(Vezzo.AndroidClassNames.PlatformSystem, member);
+    }
+
+    private void SaveWhile(char fault, string value)
+    {
+        const string ps = Vezzo.AndroidClassNames.PlatformSystem;
+        Simulated.ClearAnswer(ps, "writeToFilesDir");
+        if (fault == '!') Simulated.Answer(ps, "writeToFilesDir", _ => throw new Vezzo.JavaException("java.io.IOException", "disk full"));
+        if (fault == '/')
+        {
+            Simulated.Answer(ps, "writeToFilesDir", a =>
+            {
+                var (name, bytes) = ((string)a[0]!, (byte[])a[1]!);
+                File.WriteAllBytes(Path.Combine(Simulated.FilesDir, name), name == ".appsettings" ? bytes[..(bytes.Length / 2)] : bytes);
+                return null;
+            });
+        }
+        var undo = fault switch
+        {
+            '/' => BlockDataFolderSettings(),
+            'x' => BlockDataFolder(),
+            _ => null,
+        };
+        AppSettings.Current.SetValue("kept", value);
+        undo?.Invoke();
+    }
+
+    // A folder where the new settings bytes would go fails that write, as a full disk would.
+    private Action BlockDataFolderSettings()
+    {
+        var temp = PathUtil.Build(Host.DataPath, ".appsettings" + AppSettingsPersistantProvider.TempSuffix);
+        Directory.CreateDirectory(temp);
+        return () => Directory.Delete(temp);
+    }
+
+    // A file where the data folder was: nothing can be written there.
+    private Action BlockDataFolder()
+    {
+        var data = Host.DataPath;
+        Directory.Move(data, data + ".away");
+        File.WriteAllText(data, "");
+        return () =>
+        {
+            File.Delete(data);
+            Directory.Move(data + ".away", data);
+        };
+    }
+
+    // A copy as the store writes it, with the save counter given (none: as a store with one path writes it).
+    private static void WriteCopy(Type storeType, string file, string value, long? stamp)
+    {
+        const string key = DictionaryBasedDataStorageProvider.SaveStampKey;
+        var values = new Dictionary<string, object?> { ["kept"] = value };
+        if (stamp is long s) values[key] = s;
+        var bytes = storeType == typeof(JsonDataStorage)
+            ? B("{\"kept\":\"" + value + "\"" + (stamp is long j ? $",\"{key}\":{j}" : "") + "}")
+            : BinaryUtility.SerializeBinary(values)!;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
     }
 
     private static object? Kept(string file) => BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(File.ReadAllBytes(file))!["kept"];
