@@ -26,10 +26,10 @@ public partial class ExtraIngredientPanelController
         content?.DestroyAllChildren();
 
         int level = 100, increment = 0;
-        bool readable = false;
+        bool hasRecord = false;
         if (isExtraIngredient)
         {
-            readable = TryGetUnlockStatus(out level, out increment);
+            hasRecord = TryGetUnlockStatus(out level, out increment);
             // Our own guard: a record past the cells of this load must not index beyond them.
             level = Math.Clamp(level, 0, ingredientCount);
             increment = Math.Clamp(increment, 0, ingredientCount - level);
@@ -71,7 +71,7 @@ public partial class ExtraIngredientPanelController
         SwitchScrollViewComponent(true);
         SwitchUserOperationFlagExcept(-1, true);
         // The record keeps what the cells showed: a record past them is saved clamped.
-        if (readable) SaveUnlockStatus(level + increment);
+        if (hasRecord) SaveUnlockStatus(level + increment);
     }
 
     /// <summary>Level and increment of the current dessert's record, read as every reader reads it; level 1 and increment 0 when it cannot be read.</summary>
@@ -82,8 +82,9 @@ public partial class ExtraIngredientPanelController
     {
         DessertType dessert = GlobalGameState.currentDessertType;
         DebugLogger.Log("Unlock status value = " + RecordOf(dessert));
-        (level, increment) = Enum.IsDefined(dessert) ? SavvoManager.ReadToppingRecord(SavvoManager.ToppingRecordKey(dessert)) : (1, 0);
-        return Enum.IsDefined(dessert);
+        bool hasRecord = Enum.IsDefined(dessert);
+        (level, increment) = hasRecord ? SavvoManager.ReadToppingRecord(SavvoManager.ToppingRecordKey(dessert)) : (1, 0);
+        return hasRecord;
     }
 
     public ExtraIngredientUIElementController? LoadSingleIngredient(string resourceLocation, int index, Transform scrollRectContent,
