@@ -88,21 +88,26 @@ public static partial class SavvoManager
     /// The level and extra count of the record under <paramref name="key"/>, in their range: the one reading of
     /// a record, shared by the topping step, the present and every change. A damaged record (a field that does
     /// not parse, one out of range, or one not in its plain decimal form) reads as its repair and is saved so,
-    /// once. An unreadable record is repaired to the first-run level 1 and extra 0.
+    /// once. Each field that reads keeps its value; only a missing or unreadable one takes its first-run value
+    /// (level 1, extra 0).
     /// </summary>
     public static (int Level, int Extra) ReadToppingRecord(string key)
     {
         string stored = GetString(key);
         string[] fields = stored.Split('|');
-        int level = 0, extra = 0;
-        bool readable = fields.Length >= 2 && TryParseField(fields[0], out level) && TryParseField(fields[1], out extra);
-        var repaired = readable ? ToppingRecordInRange(level, extra) : (Level: 1, Extra: 0);
+        int level = FieldOrFirstRun(fields, 0, 1);
+        int extra = FieldOrFirstRun(fields, 1, 0);
+        var repaired = ToppingRecordInRange(level, extra);
         // Good records are never written: only the two fields read are compared, the rest is left as it is.
-        if (readable && fields[0] == Text(repaired.Level) && fields[1] == Text(repaired.Extra)) return repaired;
+        if (fields.Length >= 2 && fields[0] == Text(repaired.Level) && fields[1] == Text(repaired.Extra)) return repaired;
         SetRecord(key, repaired.Level, repaired.Extra);
         EngineLog.Warning($"The topping record under {key} was damaged (\"{stored}\"); it is saved as \"{GetString(key)}\".");
         return repaired;
     }
+
+    // One damaged field costs only itself: the other keeps what it holds.
+    private static int FieldOrFirstRun(string[] fields, int index, int firstRun)
+        => index < fields.Length && TryParseField(fields[index], out int value) ? value : firstRun;
 
     private static void SetRecord(string key, int unlockLevel, int extraUnlockCount)
         => SetString(key, Text(unlockLevel) + "|" + Text(extraUnlockCount) + "|7");

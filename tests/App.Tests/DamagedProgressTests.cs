@@ -90,6 +90,8 @@ public sealed class DamagedProgressTests : IDisposable
             [(Bread, "3|1|7")], "the present is opened."),
         Case("a topping record with a space inside it", Saved, Bread, """{ "string": "3| 0|7" }""", PuddingFromTheBook,
             [(Bread, "3|1|7")], "the present is opened."),
+        Case("a topping record cut after its level", Saved, Bread, """{ "string": "3" }""", PuddingFromTheBook,
+            [(Bread, "3|1|7")], "the present is opened."),
         Case("last suggested dessert removed", Saved, LastPushed, null, ["--seed", "7"],
             [(EggTartPudding, "4|1|7"), (Donut, "2|0|7")], "The child chooses Pudding (from the recipe book)."),
         Case("last suggested dessert of another type", Saved, LastPushed, """{ "string": "-1" }""", KitchenStart,

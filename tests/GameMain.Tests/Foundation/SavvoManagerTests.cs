@@ -57,7 +57,9 @@ public sealed class SavvoManagerTests : GameHostTest
         Assert.Equal(-1, Prefs.GetInt("UNLOCKDESSERTKEY", 99));
         Assert.Equal("3|1|7", Prefs.GetString("EXTRAINGREDIENT_PIZZA_UNLOCKSTATUSKEY"));
         Assert.Equal(5, Prefs.GetInt("KITCHENSCENEENTERCOUNT"));
-        foreach (var key in new[] { "EGGTART_PUDDING", "DONUT", "CAKE", "COOKIE", "BREAD" })
+        // The cake's unreadable level alone is reset; its extra count reads and is kept.
+        Assert.Equal("1|1|7", Prefs.GetString("EXTRAINGREDIENT_CAKE_UNLOCKSTATUSKEY"));
+        foreach (var key in new[] { "EGGTART_PUDDING", "DONUT", "COOKIE", "BREAD" })
             Assert.Equal("1|0|7", Prefs.GetString($"EXTRAINGREDIENT_{key}_UNLOCKSTATUSKEY"));
     }
 
@@ -106,8 +108,11 @@ public sealed class SavvoManagerTests : GameHostTest
     // Raising and clearing read a record as the topping step and the present do, so a damaged one is repaired first.
     [Theory]
     [InlineData("", "1|1|7", "1|0|7")]
-    [InlineData("x|1|7", "1|1|7", "1|0|7")]
-    [InlineData("3", "1|1|7", "1|0|7")]
+    [InlineData("x|1|7", "1|2|7", "2|0|7")]
+    [InlineData("3", "3|1|7", "3|0|7")]
+    [InlineData("4|x|7", "4|1|7", "4|0|7")]
+    [InlineData("4||7", "4|1|7", "4|0|7")]
+    [InlineData("4", "4|1|7", "4|0|7")]
     [InlineData(" 3|0|7", "3|1|7", "3|0|7")]
     [InlineData("3| 0|7", "3|1|7", "3|0|7")]
     [InlineData("9|-2|7", "7|1|7", "7|0|7")]
@@ -130,8 +135,11 @@ public sealed class SavvoManagerTests : GameHostTest
     [InlineData("2147483647|1|7", 7, 1, "7|1|7")]
     [InlineData("2|2147483647|7", 2, 7, "2|7|7")]
     [InlineData("99999999999|0|7", 1, 0, "1|0|7")]
-    [InlineData("x|1|7", 1, 0, "1|0|7")]
-    [InlineData("3", 1, 0, "1|0|7")]
+    [InlineData("x|1|7", 1, 1, "1|1|7")]
+    [InlineData("3", 3, 0, "3|0|7")]
+    [InlineData("4|x|7", 4, 0, "4|0|7")]
+    [InlineData("4||7", 4, 0, "4|0|7")]
+    [InlineData("|2|7", 1, 2, "1|2|7")]
     [InlineData("", 1, 0, "1|0|7")]
     [InlineData(" 3|0|7", 3, 0, "3|0|7")]
     [InlineData("3| 0 |7", 3, 0, "3|0|7")]

@@ -88,7 +88,7 @@ public sealed class GardenPresentTests : GardenSceneTest
     [InlineData("-1|0|7", "1|1|7", "1|1|7")]
     [InlineData("-3|0|7", "1|1|7", "1|1|7")]
     [InlineData("99999999999|0|7", "1|1|7", "1|1|7")]
-    [InlineData("x|1|7", "1|1|7", "1|1|7")]
+    [InlineData("x|0|7", "1|1|7", "1|1|7")]
     [InlineData("2147483647|1|7", "7|2|7", "1|1|7")]
     public void A_damaged_pizza_record_is_repaired_and_the_present_is_given_and_saved(string stored, string pizza, string cake)
     {
