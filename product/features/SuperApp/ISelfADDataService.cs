@@ -15,4 +15,14 @@ public interface ISelfADDataService
 
     /// <summary>Requests the promotion list; <paramref name="onComplete"/> gets it once it arrives and may never be called.</summary>
     void LoadServerData(string? targetAppKey, Action<SelfADServerData[]>? onComplete);
+
+    /// <summary>
+    /// As <see cref="LoadConfig"/>, and false when the stored list could not be read (rather than being absent
+    /// or unparsable): a caller must then not write a list over it.
+    /// </summary>
+    bool TryLoadConfig(string? appKey, out SelfADConfig? config)
+    {
+        config = LoadConfig(appKey);
+        return true;
+    }
 }

@@ -129,9 +129,24 @@ public sealed partial class SelfAD
     public SelfADConfig? GetSelfConfig()
     {
         if (!Usable) return null;
-        var config = DataService.LoadConfig(AppInfo.SelfAppKey) ?? new SelfADConfig();
+        return WithModuleList(DataService.LoadConfig(AppInfo.SelfAppKey));
+    }
+
+    private static SelfADConfig WithModuleList(SelfADConfig? config)
+    {
+        config ??= new SelfADConfig();
         config.availableModules ??= new List<SelfADConfigModule>();
         return config;
+    }
+
+    // The list is shared with the maker's other apps: one that could not be read is left as it is, never
+    // replaced by a list of this change alone.
+    private SelfADConfig? SelfConfigToChange(string change, string name)
+    {
+        if (!Usable) return null;
+        if (DataService.TryLoadConfig(AppInfo.SelfAppKey, out var config)) return WithModuleList(config);
+        ULog.Error($"SelfAD {change}({name}): the module list could not be read, so it is left as it is.");
+        return null;
     }
 
     public void SaveSelfConfig(SelfADConfig config)
@@ -144,7 +159,7 @@ public sealed partial class SelfAD
     public void AddModule(string name)
     {
         if (!RukConfExtQuorvelEntry.IsSuperApp()) return;
-        if (GetSelfConfig() is not { } config) return;
+        if (SelfConfigToChange(nameof(AddModule), name) is not { } config) return;
         var modules = config.availableModules;
         if (!modules.Exists(m => m?.name == name))
         {
@@ -158,7 +173,7 @@ public sealed partial class SelfAD
     public void RemoveModule(string name)
     {
         if (!RukConfExtQuorvelEntry.IsSuperApp()) return;
-        if (GetSelfConfig() is not { } config) return;
+        if (SelfConfigToChange(nameof(RemoveModule), name) is not { } config) return;
         int i = config.availableModules.FindIndex(m => m?.name == name);
         if (i >= 0) config.availableModules.RemoveAt(i);
         SaveSelfConfig(config);

@@ -29,23 +29,35 @@ public class SelfADDataService : ISelfADDataService
         return dot < 0 ? key : key[(dot + 1)..];
     }
 
-    public SelfADConfig? LoadConfig(string? appKey)
+    public SelfADConfig? LoadConfig(string? appKey) => TryLoadConfig(appKey, out var config) ? config : null;
+
+    /// <summary>False when the key-chain request failed; a stored text that does not parse reads as no list.</summary>
+    public bool TryLoadConfig(string? appKey, out SelfADConfig? config)
     {
+        config = null;
+        string? text;
         try
         {
-            var text = KeyChainPrefs.GetKeyChain(KEY_CHAIN_PREFIX + GetSimplifiedAppKey(appKey));
-            if (string.IsNullOrEmpty(text)) return null;
-            return ZoJson.Deserialize(text) is { IsDictionary: true } json ? json.To<SelfADConfig>() : null;
-        }
-        catch (FormatException)
-        {
-            return null;
+            if (!KeyChainPrefs.TryGetKeyChain(KEY_CHAIN_PREFIX + GetSimplifiedAppKey(appKey), out text)) return false;
         }
         catch (Exception e)
         {
             ULog.Exception(e);
-            return null;
+            return false;
         }
+        if (string.IsNullOrEmpty(text)) return true;
+        try
+        {
+            config = ZoJson.Deserialize(text) is { IsDictionary: true } json ? json.To<SelfADConfig>() : null;
+        }
+        catch (FormatException)
+        {
+        }
+        catch (Exception e)
+        {
+            ULog.Exception(e);
+        }
+        return true;
     }
 
     public void SaveConfig(string? appKey, SelfADConfig config)

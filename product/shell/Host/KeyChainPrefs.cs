@@ -17,7 +17,18 @@ public static class KeyChainPrefs
     }
 
     public static string? GetKeyChain(string key)
-        => App.IsEditor ? AppSettings.Current.GetString(key, null) : GetKeychainValue(key);
+    {
+        TryGetKeyChain(key, out var value);
+        return value;
+    }
+
+    /// <summary>As <see cref="GetKeyChain"/>, and false when the host's request failed: the stored value is then unknown, not absent.</summary>
+    public static bool TryGetKeyChain(string key, out string? value)
+    {
+        if (!App.IsEditor) return TryGetKeychainValue(key, out value);
+        value = AppSettings.Current.GetString(key, null);
+        return true;
+    }
 
     public static void DeleteKeyChain(string key)
     {
@@ -33,8 +44,20 @@ public static class KeyChainPrefs
     /// <summary>Null on iOS; on Android the host's value, the empty text when the request fails; the empty text elsewhere.</summary>
     public static string? GetKeychainValue(string key)
     {
-        if (BasicEntry.Ins.IsIOSPlatform()) return null;
-        return BasicEntry.Ins.IsAndroidPlatform() ? TikoAndroid.GetKeyChain(key) : "";
+        TryGetKeychainValue(key, out var value);
+        return value;
+    }
+
+    private static bool TryGetKeychainValue(string key, out string? value)
+    {
+        if (BasicEntry.Ins.IsIOSPlatform())
+        {
+            value = null;
+            return true;
+        }
+        if (BasicEntry.Ins.IsAndroidPlatform()) return TikoAndroid.TryGetKeyChain(key, out value);
+        value = "";
+        return true;
     }
 
     public static void DeleteKeychain(string key)

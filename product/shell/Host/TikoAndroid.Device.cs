@@ -46,8 +46,20 @@ public static partial class TikoAndroid
     /// <summary>The key-chain value as text (null when the reply has no data); the empty text when the request fails.</summary>
     public static string? GetKeyChain(string key)
     {
+        TryGetKeyChain(key, out var value);
+        return value;
+    }
+
+    /// <summary>
+    /// As <see cref="GetKeyChain"/>, and false when the request failed, so a caller that writes the value back
+    /// can tell a value it could not read from one that is absent.
+    /// </summary>
+    public static bool TryGetKeyChain(string key, out string? value)
+    {
         ULog.Error("GetKeyChain:" + key);
-        return Product.OpenProtocol.Invoke("base/getKeyChain", new { key }, out var data) ? data?.AsString() : "";
+        bool read = Product.OpenProtocol.Invoke("base/getKeyChain", new { key }, out var data);
+        value = read ? data?.AsString() : "";
+        return read;
     }
 
     public static bool DeleteKeyChain(string key)

@@ -169,6 +169,33 @@ public sealed class SelfADHistoryTests : SelfADTest
         Assert.Equal(names.Where(n => n != "b"), Store.dict[Info.SelfAppKey].availableModules.Select(m => m.name));
     }
 
+    [Fact]
+    public void A_module_list_the_key_chain_could_not_read_is_not_written_over()
+    {
+        const string chainKey = SelfADDataService.KEY_CHAIN_PREFIX + "kitchen";
+        const string shared = "{\"availableModules\":[{\"name\":\"A\"},{\"name\":\"C\"}]}";
+        StartHub();
+        var ad = Begin();
+        SelfADServiceProvider.DataService = new SelfADDataService();
+        Sim.KeyChain[chainKey] = shared;
+        Sim.Answer(Vezzo.AndroidClassNames.PlatformSystem, "openProtocol", a => ((string)a[0]!).Contains("getKeyChain", StringComparison.Ordinal)
+            ? System.Text.Json.JsonSerializer.Serialize(new { Status = 0, Message = "key-chain unavailable", Data = "" })
+            : Sim.AnswerRequest((string)a[0]!));
+
+        ad.AddModule("B");
+        ad.RemoveModule("A");
+        Assert.Equal(shared, Sim.KeyChain[chainKey]);
+        Assert.Contains("SelfAD AddModule(B): the module list could not be read, so it is left as it is.", AllLines());
+
+        // Once it reads, the change goes into the stored list; a text that does not parse holds nothing to keep.
+        Sim.ClearAnswer(Vezzo.AndroidClassNames.PlatformSystem, "openProtocol");
+        ad.AddModule("B");
+        Assert.Equal(["A", "B", "C"], ad.GetSelfConfig()!.availableModules.Select(m => m.name).Order());
+        Sim.KeyChain[chainKey] = "{broken";
+        ad.AddModule("B");
+        Assert.Equal(["B"], ad.GetSelfConfig()!.availableModules.Select(m => m.name));
+    }
+
     [Theory]
     [InlineData("\"{\\\"fromAppKey\\\":\\\"x.y\\\",\\\"subPackageName\\\":\\\"m\\\"}\"", "x.y/m")]
     [InlineData("{\"fromAppKey\":\"x.y\",\"subPackageName\":\"m\"}", "x.y/m")]
