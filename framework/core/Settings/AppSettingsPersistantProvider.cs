@@ -19,6 +19,11 @@ public class AppSettingsPersistantProvider
     // so the next save must not overwrite it with the damaged file.
     private readonly HashSet<string> damagedMainFiles = new(StringComparer.Ordinal);
 
+    // Paths with a file that could not be read (an I/O or host error, not its content): what it holds is
+    // unknown, so nothing of this run may be written over it.
+    private readonly HashSet<string> unreadPaths = new(StringComparer.Ordinal);
+    private readonly HashSet<string> toldUnread = new(StringComparer.Ordinal);
+
     /// <summary>The paths the store tries in order, read anew on each load and save.</summary>
     public virtual string[] FilePaths => [PathUtil.Build(App.PersistentDataPath, FileName)];
 
@@ -30,6 +35,7 @@ public class AppSettingsPersistantProvider
     /// </summary>
     public virtual bool Save(string filePath, byte[] bytes)
     {
+        if (KeepsUnreadFile(filePath)) return false;
         string bak = filePath + BackUpSuffix;
         string temp = filePath + TempSuffix;
         try
@@ -61,7 +67,8 @@ public class AppSettingsPersistantProvider
 
     /// <summary>
     /// All bytes of <paramref name="filePath"/>, or of its ".bak" when <paramref name="fromBackUp"/>; null
-    /// when that file does not exist or cannot be read (the read error written to the engine's exception log).
+    /// when that file does not exist or cannot be read (the read error written to the engine's exception log,
+    /// and the path marked unread for this run).
     /// </summary>
     public virtual byte[]? Load(string filePath, bool fromBackUp)
     {
@@ -74,8 +81,34 @@ public class AppSettingsPersistantProvider
         catch (Exception e)
         {
             EngineLog.Exception(e);
+            OnFileUnread(filePath);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether a file of <paramref name="filePath"/> (its main file or its ".bak") could not be read in this
+    /// run. Such a path is not written again in this run, and a copy saved meanwhile on another path names it,
+    /// so that a later start that reads it takes it over that copy.
+    /// </summary>
+    public bool IsUnread(string filePath) => unreadPaths.Contains(filePath);
+
+    /// <summary>Marks <paramref name="filePath"/> as holding a file this run could not read: see <see cref="IsUnread"/>.</summary>
+    protected void OnFileUnread(string filePath) => unreadPaths.Add(filePath);
+
+    /// <summary>
+    /// True, and said once in the log, when <paramref name="filePath"/> could not be read in this run: a save
+    /// must then leave its main file and its ".bak" as they are.
+    /// </summary>
+    protected bool KeepsUnreadFile(string filePath)
+    {
+        if (!IsUnread(filePath)) return false;
+        if (toldUnread.Add(filePath))
+        {
+            EngineLog.Warning("AppSettings: " + filePath + " could not be read at this start, so this run does not write it; "
+                + "the settings go to the next path, and a later start that reads " + filePath + " takes it over this run's changes.");
+        }
+        return true;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Vezzo;
+
 namespace Quorvel.Ruk;
 
 /// <summary>
@@ -12,6 +14,13 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     /// The key is never seen through the store; a single path's file does not carry it.
     /// </summary>
     internal const string SaveStampKey = "__appsettings.saveStamp";
+
+    /// <summary>
+    /// Where a copy saved while other paths could not be read names those paths, one a line: that run began
+    /// from an older copy than theirs, so a start that reads one of them whole takes it over this copy. Written
+    /// only then, and never seen through the store.
+    /// </summary>
+    internal const string UnreadPathsKey = "__appsettings.savedWhileUnread";
 
     private readonly AppSettingsPersistantProvider? _provider;
     private protected Dictionary<string, object?> _dataDict = new();
@@ -39,24 +48,45 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     /// <summary>
     /// For each path of <paramref name="provider"/>: the main file, then its ".bak"; the first non-empty block
     /// that <see cref="Deserialize"/> accepts is that path's copy. The copy with the latest save stamp fills
-    /// the store, the earlier path on a tie (files without a stamp count as the oldest). False when no path
-    /// had a copy (or no provider was given); the store then stays as it was.
+    /// the store, the earlier path on a tie (files without a stamp count as the oldest), except that a copy
+    /// saved while a path could not be read gives way to that path's copy wherever that path reads whole.
+    /// False when no path had a copy (or no provider was given); the store then stays as it was.
     /// </summary>
     public virtual bool Load(AppSettingsPersistantProvider provider)
     {
         if (provider is null) return false;
-        Dictionary<string, object?>? chosen = null;
-        long chosenStamp = 0;
+        var copies = new List<Copy>();
         foreach (var path in provider.FilePaths)
         {
             if (!LoadCopy(provider, path)) continue;
             long stamp = TakeSaveStamp();
-            if (chosen is null || IsLater(stamp, chosenStamp)) (chosen, chosenStamp) = (_dataDict, stamp);
+            copies.Add(new Copy(path, _dataDict, stamp, TakeUnreadPaths()));
         }
-        if (chosen is null) return false;
-        _dataDict = chosen;
-        _saveStamp = chosenStamp;
+        if (Choose(copies, provider) is not { } chosen) return false;
+        _dataDict = chosen.Values;
+        _saveStamp = chosen.Stamp;
         return true;
+    }
+
+    private sealed record Copy(string Path, Dictionary<string, object?> Values, long Stamp, string[] SavedWhileUnread);
+
+    private static Copy? Choose(List<Copy> copies, AppSettingsPersistantProvider provider)
+    {
+        var readWhole = copies.Where(c => !provider.IsUnread(c.Path)).Select(c => c.Path).ToHashSet(StringComparer.Ordinal);
+        var candidates = copies.Where(c => !c.SavedWhileUnread.Any(readWhole.Contains)).ToList();
+        // Copies that each name the other's path: none is known to be older, so the stamps decide.
+        if (candidates.Count == 0) candidates = copies;
+        foreach (var c in copies.Where(c => !candidates.Contains(c)))
+        {
+            EngineLog.Warning("AppSettings: the copy in " + c.Path + " was saved while " + string.Join(", ", c.SavedWhileUnread)
+                + " could not be read; that run began from an older copy, so its changes give way to the copy read now.");
+        }
+        Copy? chosen = null;
+        foreach (var c in candidates)
+        {
+            if (chosen is null || IsLater(c.Stamp, chosen.Stamp)) chosen = c;
+        }
+        return chosen;
     }
 
     private bool LoadCopy(AppSettingsPersistantProvider provider, string path)
@@ -71,20 +101,25 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     }
 
     // Takes the stamp out of a copy just read; a value other than a number counts as none.
-    private long TakeSaveStamp()
+    private long TakeSaveStamp() => TakeOwnKey(SaveStampKey, 0L);
+
+    // Takes the paths unread at its save out of a copy just read; a value other than text counts as none.
+    private string[] TakeUnreadPaths() => TakeOwnKey<string?>(UnreadPathsKey, null)?.Split('\n', StringSplitOptions.RemoveEmptyEntries) ?? [];
+
+    private T TakeOwnKey<T>(string key, T none)
     {
-        if (!_dataDict.ContainsKey(SaveStampKey)) return 0;
-        long stamp;
+        if (!_dataDict.ContainsKey(key)) return none;
+        T value;
         try
         {
-            stamp = GetObject(SaveStampKey, 0L);
+            value = GetObject(key, none);
         }
         catch (InvalidCastException)
         {
-            stamp = 0;
+            value = none;
         }
-        _dataDict.Remove(SaveStampKey);
-        return stamp;
+        _dataDict.Remove(key);
+        return value;
     }
 
     public virtual bool HasKey(string key) => _dataDict.ContainsKey(key);
@@ -114,10 +149,11 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         if (provider is null) return false;
         var paths = provider.FilePaths;
         long stamp = NextSaveStamp(_saveStamp);
+        string unread = string.Join('\n', paths.Where(provider.IsUnread));
         foreach (var path in paths)
         {
             // Bytes that could not be made count as a failed save of that path.
-            var bytes = paths.Length > 1 ? SerializeStamped(stamp) : Serialize();
+            var bytes = paths.Length > 1 ? SerializeStamped(stamp, unread) : Serialize();
             if (bytes is null || !provider.Save(path, bytes)) continue;
             _saveStamp = stamp;
             return true;
@@ -136,9 +172,10 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         return next == 0 ? 1 : next;
     }
 
-    private byte[]? SerializeStamped(long stamp)
+    private byte[]? SerializeStamped(long stamp, string unread)
     {
         _dataDict[SaveStampKey] = stamp;
+        if (unread.Length > 0) _dataDict[UnreadPathsKey] = unread;
         try
         {
             return Serialize();
@@ -146,6 +183,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         finally
         {
             _dataDict.Remove(SaveStampKey);
+            _dataDict.Remove(UnreadPathsKey);
         }
     }
 

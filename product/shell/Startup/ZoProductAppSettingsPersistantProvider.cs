@@ -17,7 +17,8 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
     public override string[] FilePaths => OnDevice ? [FileName, .. base.FilePaths] : base.FilePaths;
 
     /// <summary>
-    /// ".appsettings" goes to the host: its previous content to ".appsettings.bak", then the new bytes.
+    /// ".appsettings" goes to the host: its previous content to ".appsettings.bak", then the new bytes. Neither
+    /// is written in a run that could not read one of them.
     /// A main file this start rejected, or one whose last write did not come back whole, is not copied:
     /// the backup stays the last whole copy until a save is read back whole. The save counts as done only
     /// when the host gives those bytes back; a write the host refuses or drops gives false, so the store
@@ -27,6 +28,7 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
     public override bool Save(string filePath, byte[] bytes)
     {
         if (!OnDevice || filePath != FileName) return base.Save(filePath, bytes);
+        if (KeepsUnreadFile(FileName)) return false;
         try
         {
             if (!IsMainFileRejected(FileName) && TikoAndroid.IsExistInFilesDir(FileName) && TikoAndroid.ReadFromFilesDir(FileName) is { } previous)
@@ -51,7 +53,8 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
 
     /// <summary>
     /// ".appsettings" (or its ".bak") from the host; null when the host has no such file or fails to say or
-    /// read it (logged), so the store goes on with the backup and the next path.
+    /// read it (logged, and the path marked unread for this run), so the store goes on with the backup and the
+    /// next path.
     /// </summary>
     public override byte[]? Load(string filePath, bool fromBackUp)
     {
@@ -64,8 +67,7 @@ public class ZoProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
         catch (JavaException e)
         {
             EngineLog.Exception(e);
-            // A main file this start could not read is no whole copy to keep over its backup.
-            if (!fromBackUp) OnMainFileRejected(FileName);
+            OnFileUnread(FileName);
             return null;
         }
     }

@@ -112,6 +112,27 @@ public sealed class AppSettingsTests : RukHostTest
     }
 
     [Fact]
+    public void A_file_a_start_could_not_read_is_not_written_in_that_run_and_the_next_start_reads_it()
+    {
+        AppSettingsKivApi.Set("a", 1);
+        AppSettingsKivApi.Set("b", 2);
+        byte[][] before = [File.ReadAllBytes(MainFile), File.ReadAllBytes(BakFile)];
+
+        // Held open without sharing, the main file cannot be read while the store loads.
+        IAppSettingsProvider store;
+        using (new FileStream(MainFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) store = Restart();
+        Assert.Equal((1, false), (store.GetInt("a", 0), store.HasKey("b")));
+        store.SetValue("c", 3);
+        store.SetValue("d", 4);
+
+        Assert.Equal(before, [File.ReadAllBytes(MainFile), File.ReadAllBytes(BakFile)]);
+        Assert.Single(Lines(LogLevel.Warning), l => l.Contains("could not be read at this start, so this run does not write it", StringComparison.Ordinal));
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("AppSettings: the settings could not be saved", StringComparison.Ordinal));
+        store = Restart();
+        Assert.Equal((1, 2, false), (store.GetInt("a", 0), store.GetInt("b", 0), store.HasKey("c")));
+    }
+
+    [Fact]
     public void Failed_write_leaves_the_previous_file_whole_and_says_so()
     {
         AppSettingsKivApi.Set("a", 1);

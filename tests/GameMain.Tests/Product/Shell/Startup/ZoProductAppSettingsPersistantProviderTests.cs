@@ -134,11 +134,12 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
     // Steps in order. Saves: '+' the host keeps it; '!' the host's write throws; '/' the host cuts the main
     // file's write short and the app goes down before the data folder takes it; 'x' the data folder is unusable.
     // Starts: '|' the next start; 'r' or 'e' one whose host read or existence check of the main file throws;
+    // 'b' one whose host read of the ".bak" throws; 'R' one whose read of the data folder's file fails;
     // 'T' one after the host's file was left with its save counter at the top. 'u' leaves an older version's
-    // file, without a counter, in the data folder.
+    // file, without a counter, in the data folder. '=' checks that the store holds the value saved last.
     public static TheoryData<Type, string, string?> HostFaults => new()
     {
-        { typeof(BinaryDataStorage), "+r+", "save 2" },
+        { typeof(BinaryDataStorage), "+r+", "save 0" },
         { typeof(BinaryDataStorage), "!e", "save 0" },
         { typeof(BinaryDataStorage), "+/r/", "save 0" },
         { typeof(BinaryDataStorage), "+//", "save 0" },
@@ -148,6 +149,17 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         { typeof(BinaryDataStorage), "uT++", "save 3" },
         { typeof(JsonDataStorage), "T!", "save 1" },
         { typeof(SavvoDataStorage), "+x", "save 0" },
+        // A start that could not read a copy does not write over it, and its own changes give way to it.
+        { typeof(BinaryDataStorage), "+r+++", "save 0" },
+        { typeof(BinaryDataStorage), "++r+++", "save 1" },
+        { typeof(BinaryDataStorage), "+e+++", "save 0" },
+        { typeof(BinaryDataStorage), "++e+++", "save 1" },
+        { typeof(JsonDataStorage), "++r+++", "save 1" },
+        { typeof(BinaryDataStorage), "++/b+++", "save 1" },
+        { typeof(BinaryDataStorage), "!R+++", "save 0" },
+        // Starts that still cannot read the host read what the one before them saved.
+        { typeof(BinaryDataStorage), "++r+r=+r=+++", "save 1" },
+        { typeof(BinaryDataStorage), "++r+r+|+", "save 7" },
     };
 
     [Theory]
@@ -156,15 +168,24 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
     {
         Start(HostProfile.AndroidWithHost);
         NextStart(storeType);
+        string? last = null;
+        // The files of a path that a start could not read, as they were before it: that run leaves them so.
+        (string[] Files, byte[]?[] Before)? unread = null;
         foreach (var (step, n) in steps.Select((c, i) => (c, i)))
         {
+            if (step is '|' or 'r' or 'e' or 'b' or 'R' or 'T') AssertLeftAsTheyWere(ref unread);
             switch (step)
             {
                 case '|':
                     NextStart(storeType);
                     break;
-                case 'r' or 'e':
-                    StartWhileTheHostFailsOnTheMainFile(storeType, step == 'r' ? "readFromFilesDir" : "checkFileInFilesDir");
+                case 'r' or 'e' or 'b':
+                    unread = Snapshot(HostFiles);
+                    StartWhileTheHostFails(storeType, step == 'e' ? "checkFileInFilesDir" : "readFromFilesDir", step == 'b' ? ".appsettings.bak" : ".appsettings");
+                    break;
+                case 'R':
+                    unread = Snapshot(DataFiles);
+                    using (LockFile(DataFiles[0])) NextStart(storeType);
                     break;
                 case 'T':
                     WriteCopy(storeType, Path.Combine(Simulated.FilesDir, ".appsettings"), "top", long.MaxValue);
@@ -173,11 +194,16 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
                 case 'u':
                     WriteCopy(storeType, PathUtil.Build(Host.DataPath, ".appsettings"), "older version", null);
                     break;
+                case '=':
+                    Assert.Equal(last, AppSettings.Current.GetString("kept", null));
+                    break;
                 default:
-                    SaveWhile(step, "save " + n);
+                    last = "save " + n;
+                    SaveWhile(step, last);
                     break;
             }
         }
+        AssertLeftAsTheyWere(ref unread);
 
         Assert.Equal(steps.Contains('/') || steps.Contains('x'),
             Lines(Vezzo.LogLevel.Error).Any(l => l.StartsWith("AppSettings: the settings could not be saved", StringComparison.Ordinal)));
@@ -188,12 +214,28 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         Assert.Equal(expected, read);
     }
 
-    // The host's answer for the main file throws during that start; its backup is answered from the files folder.
-    private void StartWhileTheHostFailsOnTheMainFile(Type storeType, string member)
+    private string[] HostFiles => [Path.Combine(Simulated.FilesDir, ".appsettings"), Path.Combine(Simulated.FilesDir, ".appsettings.bak")];
+
+    private string[] DataFiles => [PathUtil.Build(Host.DataPath, ".appsettings"), PathUtil.Build(Host.DataPath, ".appsettings.bak")];
+
+    private static (string[], byte[]?[]) Snapshot(string[] files) => (files, files.Select(f => File.Exists(f) ? File.ReadAllBytes(f) : null).ToArray());
+
+    private static void AssertLeftAsTheyWere(ref (string[] Files, byte[]?[] Before)? unread)
+    {
+        if (unread is not { } u) return;
+        Assert.Equal(u.Before, Snapshot(u.Files).Item2);
+        unread = null;
+    }
+
+    // Held open without sharing, the file cannot be read by anyone else until it is let go.
+    private static FileStream LockFile(string file) => new(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+    // The host's answer for the file named throws during that start; its other files are answered from the files folder.
+    private void StartWhileTheHostFails(Type storeType, string member, string name)
     {
         Simulated.Answer(Vezzo.AndroidClassNames.PlatformSystem, member, a =>
         {
-            if (a[0] is ".appsettings") throw new Vezzo.JavaException("java.io.IOException", "I/O error");
+            if (a[0] as string == name) throw new Vezzo.JavaException("java.io.IOException", "I/O error");
             var file = Path.Combine(Simulated.FilesDir, (string)a[0]!);
             if (member == "checkFileInFilesDir") return File.Exists(file);
             return File.Exists(file) ? File.ReadAllBytes(file) : null;
