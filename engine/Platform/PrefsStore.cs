@@ -138,16 +138,14 @@ public sealed class PrefsStore
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string? key = TryGetString(ref reader);
-                string shown = key ?? Encoding.UTF8.GetString(reader.ValueSpan);
-                reader.Read();
-                using var entry = JsonDocument.ParseValue(ref reader);
-                if (key is null)
+                if (TryGetString(ref reader) is not { } key)
                 {
-                    Skipped(path, shown, "a key that cannot be read as text");
+                    Skipped(path, Encoding.UTF8.GetString(reader.ValueSpan), "a key that cannot be read as text");
+                    reader.Skip();
                     continue;
                 }
-                if (Read(path, key, entry.RootElement) is not { } v) continue;
+                reader.Read();
+                if (ReadEntry(ref reader, text, path, key) is not { } v) continue;
                 // Only a hand-edited or damaged file has a key twice; the last readable value wins.
                 if (!values.TryAdd(key, v))
                 {
@@ -166,41 +164,56 @@ public sealed class PrefsStore
         return values;
     }
 
-    // Null for an entry that is no typed value, or whose value does not fit its type; either is logged.
-    private static object? Read(string path, string key, JsonElement value)
+    // Reads the entry the reader is on, leaving it on the entry's last token. Token by token, as a tree of a
+    // deeply nested entry takes time growing with the square of its depth. Null for an entry that is no typed
+    // value, or whose value does not fit its type; either is logged.
+    private static object? ReadEntry(ref Utf8JsonReader reader, byte[] text, string path, string key)
     {
-        if (value.ValueKind != JsonValueKind.Object || value.GetPropertyCount() != 1)
+        long start = reader.TokenStartIndex;
+        string? type = null;
+        object? v = null;
+        long rawStart = 0, rawEnd = 0;
+        bool typed = false;
+        if (reader.TokenType == JsonTokenType.StartObject && reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            Skipped(path, key, Shown(value) + ", which is no typed value");
-            return null;
+            type = TryGetString(ref reader);
+            reader.Read();
+            rawStart = reader.TokenStartIndex;
+            v = (type, reader.TokenType) switch
+            {
+                ("int", JsonTokenType.Number) when reader.TryGetInt32(out var i) => i,
+                // A number past a float's range reads as infinity, which no later save could write.
+                ("float", JsonTokenType.Number) when reader.TryGetSingle(out var f) && float.IsFinite(f) => f,
+                ("string", JsonTokenType.String) => TryGetString(ref reader),
+                _ => null,
+            };
+            reader.Skip();
+            rawEnd = reader.BytesConsumed;
+            reader.Read();
+            typed = reader.TokenType == JsonTokenType.EndObject;
         }
-        JsonProperty typed = value.EnumerateObject().First();
-        JsonElement raw = typed.Value;
-        object? v = typed.Name switch
+        // Whatever else the entry holds is passed over up to its closing token.
+        while (reader.TokenType == JsonTokenType.PropertyName)
         {
-            "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => i,
-            // A number past a float's range reads as infinity, which no later save could write.
-            "float" when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) && float.IsFinite(f) => f,
-            "string" when raw.ValueKind == JsonValueKind.String => TryGetString(raw),
-            _ => null,
-        };
-        if (v is null)
-        {
-            string why = typed.Name is "int" or "float" or "string"
-                ? $"{Shown(raw)}, which does not fit its type '{typed.Name}'"
-                : $"{Shown(value)}, whose type the store does not know";
-            Skipped(path, key, why);
+            reader.Skip();
+            reader.Read();
         }
-        return v;
+        reader.Skip();
+        if (typed && v is not null) return v;
+        string entry = Shown(text, start, reader.BytesConsumed);
+        Skipped(path, key, !typed ? entry + ", which is no typed value"
+            : type is "int" or "float" or "string" ? $"{Shown(text, rawStart, rawEnd)}, which does not fit its type '{type}'"
+            : entry + ", whose type the store does not know");
+        return null;
     }
 
     private static void Skipped(string path, string key, string holds)
         => EngineLog.Warning($"Preferences file '{path}': key '{key}' holds {holds}; it was skipped and the other keys kept.");
 
-    // A value as the file has it, cut short: a damaged entry can be long.
-    private static string Shown(JsonElement value)
+    // A value as the file has it, cut short: a damaged entry can be long, so no more is decoded than can show.
+    private static string Shown(byte[] text, long start, long end)
     {
-        string raw = value.GetRawText();
+        string raw = Encoding.UTF8.GetString(text, (int)start, (int)Math.Min(end - start, 81 * 4));
         return raw.Length <= 80 ? raw : raw[..80] + "…";
     }
 
@@ -208,12 +221,6 @@ public sealed class PrefsStore
     private static string? TryGetString(ref Utf8JsonReader reader)
     {
         try { return reader.GetString(); }
-        catch (InvalidOperationException) { return null; }
-    }
-
-    private static string? TryGetString(JsonElement value)
-    {
-        try { return value.GetString(); }
         catch (InvalidOperationException) { return null; }
     }
 

@@ -112,6 +112,8 @@ public sealed class PrefsTests : IDisposable
         { "\"BAD\": \"TRUE\"", "'BAD'" },
         { "\"BAD\": { \"bool\": true }", "'BAD'" },
         { "\"BAD\": { \"int\": 1, \"string\": \"1\" }", "'BAD'" },
+        { "\"BAD\": { \"\\ud800\": \"TRUE\" }", "'BAD'" },
+        { "\"BAD\": { \"int\": " + Nested(160_000) + " }", "'BAD'" },
     };
 
     [Theory]
