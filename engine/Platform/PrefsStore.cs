@@ -7,9 +7,10 @@ namespace Vezzo;
 
 /// <summary>
 /// Backing store of <see cref="Prefs"/>: loaded on first use, saved by writing a temporary file and
-/// renaming it over the old one, so a crash mid-save leaves the previous file whole. A file that
-/// cannot be read, or a folder where a file goes, is set aside; an entry whose value does not fit its
-/// type is skipped and the others kept.
+/// renaming it over the old one, so a crash mid-save leaves the previous file whole. A damaged file, or a
+/// folder where a file goes, is set aside; an entry whose value does not fit its type is skipped and the
+/// others kept. A file whose bytes could not be read is left as it is and not written over: that run goes
+/// on from an empty store in memory.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -19,6 +20,8 @@ public sealed class PrefsStore
     private readonly object _gate = new();
     private Dictionary<string, object>? _values;
     private bool _dirty;
+    // The file could not be read at load; no save may write over it.
+    private bool _unread;
 
     public PrefsStore(Func<string> folder) => _folder = folder;
 
@@ -69,13 +72,15 @@ public sealed class PrefsStore
     /// <summary>
     /// Writes the store to disk when anything changed. True when the file holds the values, written now or
     /// unchanged since the last write. A failure gives false and is logged, not thrown: the values stay in
-    /// memory and the next save tries again.
+    /// memory and the next save tries again. After a load that could not read the file, every save gives false.
     /// </summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (_values is null || !_dirty) return true;
+            if (_values is null) return true;
+            if (_unread) return false;
+            if (!_dirty) return true;
             try
             {
                 Write(_values);
@@ -120,18 +125,29 @@ public sealed class PrefsStore
         File.Move(tmp, path, overwrite: true);
     }
 
-    private static Dictionary<string, object> Load(string path)
+    private Dictionary<string, object> Load(string path)
     {
         var values = new Dictionary<string, object>();
+        if (Directory.Exists(path))
+        {
+            SetAside(path, "is a folder, not a file", "the store starts empty");
+            return values;
+        }
+        if (!File.Exists(path)) return values;
+        byte[] text;
         try
         {
-            if (Directory.Exists(path))
-            {
-                SetAside(path, "is a folder, not a file", "the store starts empty");
-                return values;
-            }
-            if (!File.Exists(path)) return values;
-            byte[] text = Encoding.UTF8.GetBytes(File.ReadAllText(path));
+            text = Encoding.UTF8.GetBytes(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unread is not damaged: the file may hold all the progress, so nothing may be written over it.
+            _unread = true;
+            EngineLog.Error($"Preferences file '{path}' could not be read ({e.Message}); it is left as it is, the store starts empty and this run does not save.");
+            return values;
+        }
+        try
+        {
             // Entry by entry, so one entry the runtime cannot hold (a lone surrogate, deep nesting) costs only
             // itself; the depth is the file's own business, as no entry the store writes is nested.
             var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = int.MaxValue });
