@@ -28,7 +28,8 @@ public static class Prefs
 
     /// <summary>
     /// Writes the store to disk now (it is also written when the app quits). False when the file could not
-    /// be written: the cause is logged, the values stay and the next save tries again.
+    /// be written: the cause is logged, the values stay and the next save tries again. Also false for the
+    /// whole run when the file could not be read, as it is not written over.
     /// </summary>
     public static bool Save() => S.Save();
 }

@@ -7,9 +7,10 @@ namespace Vezzo;
 
 /// <summary>
 /// Backing store of <see cref="Prefs"/>: loaded on first use, saved by writing a temporary file and
-/// renaming it over the old one, so a crash mid-save leaves the previous file whole. A file that
-/// cannot be read, or a folder where a file goes, is set aside; an entry whose value does not fit its
-/// type is skipped and the others kept.
+/// renaming it over the old one, so a crash mid-save leaves the previous file whole. A damaged file, or a
+/// folder where a file goes, is set aside; an entry whose value does not fit its type is skipped and the
+/// others kept. A file whose bytes could not be read is left as it is and not written over: that run goes
+/// on from an empty store in memory.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -19,6 +20,8 @@ public sealed class PrefsStore
     private readonly object _gate = new();
     private Dictionary<string, object>? _values;
     private bool _dirty;
+    // The file could not be read at load; no save may write over it.
+    private bool _unread;
 
     public PrefsStore(Func<string> folder) => _folder = folder;
 
@@ -69,13 +72,15 @@ public sealed class PrefsStore
     /// <summary>
     /// Writes the store to disk when anything changed. True when the file holds the values, written now or
     /// unchanged since the last write. A failure gives false and is logged, not thrown: the values stay in
-    /// memory and the next save tries again.
+    /// memory and the next save tries again. After a load that could not read the file, every save gives false.
     /// </summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (_values is null || !_dirty) return true;
+            if (_values is null) return true;
+            if (_unread) return false;
+            if (!_dirty) return true;
             try
             {
                 Write(_values);
@@ -120,34 +125,43 @@ public sealed class PrefsStore
         File.Move(tmp, path, overwrite: true);
     }
 
-    private static Dictionary<string, object> Load(string path)
+    private Dictionary<string, object> Load(string path)
     {
         var values = new Dictionary<string, object>();
+        if (Directory.Exists(path))
+        {
+            SetAside(path, "is a folder, not a file", "the store starts empty");
+            return values;
+        }
+        if (!File.Exists(path)) return values;
+        byte[] text;
         try
         {
-            if (Directory.Exists(path))
-            {
-                SetAside(path, "is a folder, not a file", "the store starts empty");
-                return values;
-            }
-            if (!File.Exists(path)) return values;
-            byte[] text = Encoding.UTF8.GetBytes(File.ReadAllText(path));
+            text = Encoding.UTF8.GetBytes(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unread is not damaged: the file may hold all the progress, so nothing may be written over it.
+            _unread = true;
+            EngineLog.Error($"Preferences file '{path}' could not be read ({e.Message}); it is left as it is, the store starts empty and this run does not save.");
+            return values;
+        }
+        try
+        {
             // Entry by entry, so one entry the runtime cannot hold (a lone surrogate, deep nesting) costs only
             // itself; the depth is the file's own business, as no entry the store writes is nested.
             var reader = new Utf8JsonReader(text, new JsonReaderOptions { MaxDepth = int.MaxValue });
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string? key = TryGetString(ref reader);
-                string shown = key ?? Encoding.UTF8.GetString(reader.ValueSpan);
-                reader.Read();
-                using var entry = JsonDocument.ParseValue(ref reader);
-                if (key is null)
+                if (TryGetString(ref reader) is not { } key)
                 {
-                    Skipped(path, shown, "a key that cannot be read as text");
+                    Skipped(path, Encoding.UTF8.GetString(reader.ValueSpan), "a key that cannot be read as text");
+                    reader.Skip();
                     continue;
                 }
-                if (Read(path, key, entry.RootElement) is not { } v) continue;
+                reader.Read();
+                if (ReadEntry(ref reader, text, path, key) is not { } v) continue;
                 // Only a hand-edited or damaged file has a key twice; the last readable value wins.
                 if (!values.TryAdd(key, v))
                 {
@@ -166,41 +180,56 @@ public sealed class PrefsStore
         return values;
     }
 
-    // Null for an entry that is no typed value, or whose value does not fit its type; either is logged.
-    private static object? Read(string path, string key, JsonElement value)
+    // Reads the entry the reader is on, leaving it on the entry's last token. Token by token, as a tree of a
+    // deeply nested entry takes time growing with the square of its depth. Null for an entry that is no typed
+    // value, or whose value does not fit its type; either is logged.
+    private static object? ReadEntry(ref Utf8JsonReader reader, byte[] text, string path, string key)
     {
-        if (value.ValueKind != JsonValueKind.Object || value.GetPropertyCount() != 1)
+        long start = reader.TokenStartIndex;
+        string? type = null;
+        object? v = null;
+        long rawStart = 0, rawEnd = 0;
+        bool typed = false;
+        if (reader.TokenType == JsonTokenType.StartObject && reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            Skipped(path, key, Shown(value) + ", which is no typed value");
-            return null;
+            type = TryGetString(ref reader);
+            reader.Read();
+            rawStart = reader.TokenStartIndex;
+            v = (type, reader.TokenType) switch
+            {
+                ("int", JsonTokenType.Number) when reader.TryGetInt32(out var i) => i,
+                // A number past a float's range reads as infinity, which no later save could write.
+                ("float", JsonTokenType.Number) when reader.TryGetSingle(out var f) && float.IsFinite(f) => f,
+                ("string", JsonTokenType.String) => TryGetString(ref reader),
+                _ => null,
+            };
+            reader.Skip();
+            rawEnd = reader.BytesConsumed;
+            reader.Read();
+            typed = reader.TokenType == JsonTokenType.EndObject;
         }
-        JsonProperty typed = value.EnumerateObject().First();
-        JsonElement raw = typed.Value;
-        object? v = typed.Name switch
+        // Whatever else the entry holds is passed over up to its closing token.
+        while (reader.TokenType == JsonTokenType.PropertyName)
         {
-            "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => i,
-            // A number past a float's range reads as infinity, which no later save could write.
-            "float" when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) && float.IsFinite(f) => f,
-            "string" when raw.ValueKind == JsonValueKind.String => TryGetString(raw),
-            _ => null,
-        };
-        if (v is null)
-        {
-            string why = typed.Name is "int" or "float" or "string"
-                ? $"{Shown(raw)}, which does not fit its type '{typed.Name}'"
-                : $"{Shown(value)}, whose type the store does not know";
-            Skipped(path, key, why);
+            reader.Skip();
+            reader.Read();
         }
-        return v;
+        reader.Skip();
+        if (typed && v is not null) return v;
+        string entry = Shown(text, start, reader.BytesConsumed);
+        Skipped(path, key, !typed ? entry + ", which is no typed value"
+            : type is "int" or "float" or "string" ? $"{Shown(text, rawStart, rawEnd)}, which does not fit its type '{type}'"
+            : entry + ", whose type the store does not know");
+        return null;
     }
 
     private static void Skipped(string path, string key, string holds)
         => EngineLog.Warning($"Preferences file '{path}': key '{key}' holds {holds}; it was skipped and the other keys kept.");
 
-    // A value as the file has it, cut short: a damaged entry can be long.
-    private static string Shown(JsonElement value)
+    // A value as the file has it, cut short: a damaged entry can be long, so no more is decoded than can show.
+    private static string Shown(byte[] text, long start, long end)
     {
-        string raw = value.GetRawText();
+        string raw = Encoding.UTF8.GetString(text, (int)start, (int)Math.Min(end - start, 81 * 4));
         return raw.Length <= 80 ? raw : raw[..80] + "…";
     }
 
@@ -208,12 +237,6 @@ public sealed class PrefsStore
     private static string? TryGetString(ref Utf8JsonReader reader)
     {
         try { return reader.GetString(); }
-        catch (InvalidOperationException) { return null; }
-    }
-
-    private static string? TryGetString(JsonElement value)
-    {
-        try { return value.GetString(); }
         catch (InvalidOperationException) { return null; }
     }
 

@@ -112,6 +112,8 @@ public sealed class PrefsTests : IDisposable
         { "\"BAD\": \"TRUE\"", "'BAD'" },
         { "\"BAD\": { \"bool\": true }", "'BAD'" },
         { "\"BAD\": { \"int\": 1, \"string\": \"1\" }", "'BAD'" },
+        { "\"BAD\": { \"\\ud800\": \"TRUE\" }", "'BAD'" },
+        { "\"BAD\": { \"int\": " + Nested(160_000) + " }", "'BAD'" },
     };
 
     [Theory]
@@ -134,6 +136,38 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(3, reread.Get("COUNT", 0));
         Assert.Equal(1, reread.Get("NEW", 0));
         Assert.Empty(Directory.GetFileSystemEntries(_data, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_whose_read_fails_is_left_as_it_is_and_that_run_saves_nothing_over_it()
+    {
+        using var host = new TestHost();
+        var path = WriteFile("\"A\": { \"int\": 1 }");
+        byte[] before = File.ReadAllBytes(path);
+        var store = Store();
+        string reason;
+        // .NET keeps share modes on Unix as advisory locks, so while this is open every read of the file fails.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            reason = Assert.Throws<IOException>(() => File.ReadAllBytes(path)).Message;
+            Assert.False(store.HasKey("COUNT"));
+        }
+
+        // The file does not hold the store's values, even before anything changed.
+        Assert.False(store.Save());
+        store.Set("NEW", 1);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(1, store.Get("NEW", 0));
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(_data));
+        Assert.Contains(reason, Assert.Single(host.Engine.Log.Entries, e => e.Message.Contains(path)).Message);
+
+        var next = Store();
+        Assert.Equal(1, next.Get("A", 0));
+        Assert.Equal(3, next.Get("COUNT", 0));
+        Assert.Equal("TRUE", next.Get("ISSAVVOSET", ""));
+        Assert.False(next.HasKey("NEW"));
     }
 
     [Theory]
