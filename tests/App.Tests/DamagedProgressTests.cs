@@ -83,6 +83,8 @@ public sealed class DamagedProgressTests : IDisposable
         Case("marker with no type", Saved, Marker, "\"TRUE\"", KitchenStart, [(Marker, "TRUE"), (KitchenVisits, 9)]),
         Case("marker of a type the store does not know", Saved, Marker, """{ "bool": true }""", KitchenStart, [(Marker, "TRUE"), (KitchenVisits, 9)]),
         Case("marker removed", Saved, Marker, null, KitchenStart, [(Marker, "TRUE"), (KitchenVisits, 9)]),
+        Case("marker whose type name is half a surrogate pair", Saved, Marker, """{ "\ud800": "TRUE" }""", KitchenStart,
+            [(Marker, "TRUE"), (KitchenVisits, 9)], "Savvo marker is missing or unreadable, the saved progress is kept and repaired."),
         Case("a text of half a surrogate pair", Saved, "ZZZ", """{ "string": "\ud800" }""", KitchenStart, [(KitchenVisits, 9)]),
         Case("a key of half a surrogate pair", Saved, "\\udc00", """{ "int": 1 }""", KitchenStart, [(KitchenVisits, 9)]),
         Case("a value nested past the parser's depth", Saved, "ZZZ", new string('[', 80) + new string(']', 80), KitchenStart, [(KitchenVisits, 9)]),
@@ -155,6 +157,31 @@ public sealed class DamagedProgressTests : IDisposable
             if (key == damage.Key || expected.ContainsKey(key) || MovedByTheRun.Contains(key)) continue;
             Assert.True(JsonNode.DeepEquals(JsonNode.Parse(entry), saved[key]), $"{key}: {entry} became {saved[key]?.ToJsonString()}");
         }
+    }
+
+    [Fact]
+    public void Progress_a_start_could_not_read_is_left_whole_and_the_next_start_reads_it()
+    {
+        string data = Path.Combine(_root, "data");
+        Directory.CreateDirectory(data);
+        string file = Path.Combine(data, "prefs.json");
+        File.WriteAllText(file, Write(Case("none", Saved, "", null, [], [])));
+        byte[] before = File.ReadAllBytes(file);
+
+        // Held open without sharing, the file cannot be read while the runner plays.
+        (int Code, string Out, string Err) run;
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) run = RunnerStart.Run(data, KitchenStart);
+        Assert.True(run.Code == 0, run.Err + run.Out);
+        Assert.Contains("could not be read", run.Out);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json*"));
+
+        var (again, toldAgain, errAgain) = RunnerStart.Run(data, "--frames", "60");
+        Assert.True(again == 0, errAgain);
+        Assert.DoesNotContain("Savvo", toldAgain);
+        JsonObject saved = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        foreach (var (key, entry) in Saved.Where(e => !MovedByTheRun.Contains(e.Key)))
+            Assert.True(JsonNode.DeepEquals(JsonNode.Parse(entry), saved[key]), $"{key}: {entry} became {saved[key]?.ToJsonString()}");
     }
 
     private static string Write(Damage damage)
