@@ -165,7 +165,7 @@ public sealed class DamagedProgressTests : IDisposable
         string data = Path.Combine(_root, "data");
         Directory.CreateDirectory(data);
         string file = Path.Combine(data, "prefs.json");
-        File.WriteAllText(file, Write(Case("none", Saved, "", null, [], [])));
+        File.WriteAllText(file, Write(Saved));
         byte[] before = File.ReadAllBytes(file);
 
         // Held open without sharing, the file cannot be read while the runner plays.
@@ -186,10 +186,13 @@ public sealed class DamagedProgressTests : IDisposable
 
     private static string Write(Damage damage)
     {
-        var entries = damage.Folder.Where(e => e.Key != damage.Key).Select(e => $"  \"{e.Key}\": {e.Entry}").ToList();
-        if (damage.Entry is not null) entries.Insert(entries.Count / 2, $"  \"{damage.Key}\": {damage.Entry}");
-        return "{\n" + string.Join(",\n", entries) + "\n}\n";
+        var entries = damage.Folder.Where(e => e.Key != damage.Key).ToList();
+        if (damage.Entry is not null) entries.Insert(entries.Count / 2, (damage.Key, damage.Entry));
+        return Write(entries);
     }
+
+    private static string Write(IEnumerable<(string Key, string Entry)> entries)
+        => "{\n" + string.Join(",\n", entries.Select(e => $"  \"{e.Key}\": {e.Entry}")) + "\n}\n";
 
     private static string Typed(object value) => value switch
     {

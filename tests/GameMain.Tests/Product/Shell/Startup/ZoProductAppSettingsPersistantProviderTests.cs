@@ -196,6 +196,7 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
                     break;
                 case '=':
                     Assert.Equal(last, AppSettings.Current.GetString("kept", null));
+                    Assert.False(AppSettings.Current.HasKey(DictionaryBasedDataStorageProvider.UnreadPathsKey));
                     break;
                 default:
                     last = "save " + n;
