@@ -139,6 +139,11 @@ public sealed class PrefsStore
         {
             text = Encoding.UTF8.GetBytes(File.ReadAllText(path));
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Gone since the check: there is nothing to keep, so this is a first run.
+            return values;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unread is not damaged: the file may hold all the progress, so nothing may be written over it.

@@ -89,7 +89,7 @@ public class AppSettingsPersistantProvider
     /// <summary>
     /// Whether a file of <paramref name="filePath"/> (its main file or its ".bak") could not be read in this
     /// run. Such a path is not written again in this run, and a copy saved meanwhile on another path names it,
-    /// so that a later start that reads it takes it over that copy.
+    /// so that a later start that reads it takes it over that copy where it holds a save this run had not seen.
     /// </summary>
     public bool IsUnread(string filePath) => unreadPaths.Contains(filePath);
 
@@ -106,7 +106,7 @@ public class AppSettingsPersistantProvider
         if (toldUnread.Add(filePath))
         {
             EngineLog.Warning("AppSettings: " + filePath + " could not be read at this start, so this run does not write it; "
-                + "the settings go to the next path, and a later start that reads " + filePath + " takes it over this run's changes.");
+                + "the settings go to the next path, and a later start that reads " + filePath + " takes it over this run's changes where it holds a save this run has not seen.");
         }
         return true;
     }

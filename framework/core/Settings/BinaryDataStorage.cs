@@ -25,6 +25,7 @@ public class BinaryDataStorage : DictionaryBasedDataStorageProvider
     /// </exception>
     public override void SetValue<T>(string key, T val)
     {
+        RefuseOwnKey(key);
         try
         {
             NrbfSettingsWriter.Write(new Dictionary<string, object?> { [key] = val });

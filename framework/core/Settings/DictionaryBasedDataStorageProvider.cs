@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vezzo;
 
 namespace Quorvel.Ruk;
@@ -16,16 +17,30 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     internal const string SaveStampKey = "__appsettings.saveStamp";
 
     /// <summary>
-    /// Where a copy saved while other paths could not be read names those paths, one a line: that run began
-    /// from an older copy than theirs, so a start that reads one of them whole takes it over this copy. Written
-    /// only then, and never seen through the store.
+    /// Where a copy saved while other paths could not be read names those paths, one a line. A start that reads
+    /// one of them whole takes it over this copy where it holds a save that run had not seen. Written only
+    /// then, and never seen through the store.
     /// </summary>
     internal const string UnreadPathsKey = "__appsettings.savedWhileUnread";
 
+    /// <summary>
+    /// Beside <see cref="UnreadPathsKey"/>, one line for each path named there: the save stamp up to which that run
+    /// had seen its saves (the stamp of the copy it began from, or what that copy had seen of the path), or "none"
+    /// when it began from no copy. A copy without it (as first written) counts as having seen none.
+    /// </summary>
+    internal const string UnreadSeenKey = "__appsettings.seenWhileUnread";
+
+    private const string SeenNone = "none";
+
+    private static readonly string[] OwnKeys = [SaveStampKey, UnreadPathsKey, UnreadSeenKey];
+
     private readonly AppSettingsPersistantProvider? _provider;
     private protected Dictionary<string, object?> _dataDict = new();
-    // The stamp of the copy loaded or last written; the next save writes the one after it.
+    // The latest stamp of the copies loaded, or the one last written; the next save writes the one after it.
     private long _saveStamp;
+    // The copy the store was filled from: its stamp (null for none) and what it had seen of the paths it names.
+    private long? _beganFrom;
+    private Mark[] _beganFromMarks = [];
 
     protected DictionaryBasedDataStorageProvider()
     {
@@ -49,7 +64,8 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     /// For each path of <paramref name="provider"/>: the main file, then its ".bak"; the first non-empty block
     /// that <see cref="Deserialize"/> accepts is that path's copy. The copy with the latest save stamp fills
     /// the store, the earlier path on a tie (files without a stamp count as the oldest), except that a copy
-    /// saved while a path could not be read gives way to that path's copy wherever that path reads whole.
+    /// saved while a path could not be read ranks just below that path's copy wherever that path reads whole
+    /// and holds a save its run had not seen. The next save outranks every copy read.
     /// False when no path had a copy (or no provider was given); the store then stays as it was.
     /// </summary>
     public virtual bool Load(AppSettingsPersistantProvider provider)
@@ -60,33 +76,72 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         {
             if (!LoadCopy(provider, path)) continue;
             long stamp = TakeSaveStamp();
-            copies.Add(new Copy(path, _dataDict, stamp, TakeUnreadPaths()));
+            copies.Add(new Copy(path, _dataDict, stamp, TakeMarks()));
         }
         if (Choose(copies, provider) is not { } chosen) return false;
         _dataDict = chosen.Values;
-        _saveStamp = chosen.Stamp;
+        _beganFrom = chosen.Stamp;
+        _beganFromMarks = chosen.Marks;
+        _saveStamp = copies.Select(c => c.Stamp).Aggregate((latest, s) => IsLater(s, latest) ? s : latest);
         return true;
     }
 
-    private sealed record Copy(string Path, Dictionary<string, object?> Values, long Stamp, string[] SavedWhileUnread);
+    // One path's copy as read at this start; told apart from another by reference.
+    private sealed class Copy(string path, Dictionary<string, object?> values, long stamp, Mark[] marks)
+    {
+        public string Path { get; } = path;
+
+        public Dictionary<string, object?> Values { get; } = values;
+
+        public long Stamp { get; } = stamp;
+
+        public Mark[] Marks { get; } = marks;
+    }
+
+    // A path that could not be read when a copy was saved, and the stamp up to which that run had seen its saves
+    // (null: none, so any copy of it holds a save that run missed).
+    private readonly record struct Mark(string Path, long? Seen);
 
     private static Copy? Choose(List<Copy> copies, AppSettingsPersistantProvider provider)
     {
-        var readWhole = copies.Where(c => !provider.IsUnread(c.Path)).Select(c => c.Path).ToHashSet(StringComparer.Ordinal);
-        var candidates = copies.Where(c => !c.SavedWhileUnread.Any(readWhole.Contains)).ToList();
-        // Copies that each name the other's path: none is known to be older, so the stamps decide.
-        if (candidates.Count == 0) candidates = copies;
-        foreach (var c in copies.Where(c => !candidates.Contains(c)))
+        // Who gives way to whom: a copy to the copy of a path it names, read whole now, that holds a save its run had not seen.
+        var givesWayTo = copies.ToDictionary(c => c, c => c.Marks
+            .Select(m => (Mark: m, Copy: copies.FirstOrDefault(o => o != c && o.Path == m.Path)))
+            .Where(t => t.Copy is not null && !provider.IsUnread(t.Copy.Path) && (t.Mark.Seen is not { } seen || IsLater(t.Copy.Stamp, seen)))
+            .Select(t => t.Copy!).Distinct().ToList());
+        // Copies that give way to each other (round a cycle) each missed a save of the other: nothing tells which
+        // run came last, so the stamps decide between them.
+        var cyclic = copies.SelectMany(c => givesWayTo[c].Where(o => Reaches(givesWayTo, o, c)).Select(o => (c, o))).ToList();
+        foreach (var (c, o) in cyclic) givesWayTo[c].Remove(o);
+        if (cyclic.Count > 0)
         {
-            EngineLog.Warning("AppSettings: the copy in " + c.Path + " was saved while " + string.Join(", ", c.SavedWhileUnread)
-                + " could not be read; that run began from an older copy, so its changes give way to the copy read now.");
+            EngineLog.Warning("AppSettings: the copies in " + string.Join(" and ", copies.Where(c => cyclic.Any(e => e.c == c)).Select(c => c.Path))
+                + " were each saved while another of them could not be read that holds a save its run had not seen; the later save stands.");
         }
+        foreach (var c in copies.Where(c => givesWayTo[c].Count > 0))
+        {
+            EngineLog.Warning("AppSettings: the copy in " + c.Path + " was saved while " + string.Join(", ", givesWayTo[c].Select(o => o.Path))
+                + " could not be read, and the copy read there now holds a save that run had not seen; its changes give way to it.");
+        }
+        // A copy that gives way ranks just below the one it gives way to, so the first is one that gives way to none.
         Copy? chosen = null;
-        foreach (var c in candidates)
+        foreach (var c in copies.Where(c => givesWayTo[c].Count == 0))
         {
             if (chosen is null || IsLater(c.Stamp, chosen.Stamp)) chosen = c;
         }
         return chosen;
+    }
+
+    private static bool Reaches(Dictionary<Copy, List<Copy>> givesWayTo, Copy from, Copy to)
+    {
+        var visited = new HashSet<Copy>();
+        var next = new Stack<Copy>([from]);
+        while (next.TryPop(out var c))
+        {
+            if (c == to) return true;
+            if (visited.Add(c)) foreach (var o in givesWayTo[c]) next.Push(o);
+        }
+        return false;
     }
 
     private bool LoadCopy(AppSettingsPersistantProvider provider, string path)
@@ -103,8 +158,15 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
     // Takes the stamp out of a copy just read; a value other than a number counts as none.
     private long TakeSaveStamp() => TakeOwnKey(SaveStampKey, 0L);
 
-    // Takes the paths unread at its save out of a copy just read; a value other than text counts as none.
-    private string[] TakeUnreadPaths() => TakeOwnKey<string?>(UnreadPathsKey, null)?.Split('\n', StringSplitOptions.RemoveEmptyEntries) ?? [];
+    // Takes the paths unread at its save, with what its run had seen of each, out of a copy just read. A value
+    // other than text counts as none; a seen line missing or other than a stamp as none seen, as first written.
+    private Mark[] TakeMarks()
+    {
+        var paths = TakeOwnKey<string?>(UnreadPathsKey, null)?.Split('\n', StringSplitOptions.RemoveEmptyEntries) ?? [];
+        var seen = TakeOwnKey<string?>(UnreadSeenKey, null)?.Split('\n') ?? [];
+        return paths.Select((p, i) => new Mark(p,
+            i < seen.Length && long.TryParse(seen[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : null)).ToArray();
+    }
 
     private T TakeOwnKey<T>(string key, T none)
     {
@@ -149,11 +211,13 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         if (provider is null) return false;
         var paths = provider.FilePaths;
         long stamp = NextSaveStamp(_saveStamp);
-        string unread = string.Join('\n', paths.Where(provider.IsUnread));
+        var unread = paths.Where(provider.IsUnread).ToArray();
+        string marks = string.Join('\n', unread);
+        string seen = string.Join('\n', unread.Select(SeenOf));
         foreach (var path in paths)
         {
             // Bytes that could not be made count as a failed save of that path.
-            var bytes = paths.Length > 1 ? SerializeStamped(stamp, unread) : Serialize();
+            var bytes = paths.Length > 1 ? SerializeStamped(stamp, marks, seen) : Serialize();
             if (bytes is null || !provider.Save(path, bytes)) continue;
             _saveStamp = stamp;
             return true;
@@ -172,26 +236,51 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         return next == 0 ? 1 : next;
     }
 
-    private byte[]? SerializeStamped(long stamp, string unread)
+    // What this run has seen of a path it cannot read is what the copy it began from had seen of it.
+    private string SeenOf(string path)
+    {
+        long? seen = _beganFrom;
+        foreach (var m in _beganFromMarks)
+        {
+            if (m.Path != path) continue;
+            seen = m.Seen;
+            break;
+        }
+        return seen?.ToString(CultureInfo.InvariantCulture) ?? SeenNone;
+    }
+
+    private byte[]? SerializeStamped(long stamp, string unread, string seen)
     {
         _dataDict[SaveStampKey] = stamp;
-        if (unread.Length > 0) _dataDict[UnreadPathsKey] = unread;
+        if (unread.Length > 0)
+        {
+            _dataDict[UnreadPathsKey] = unread;
+            _dataDict[UnreadSeenKey] = seen;
+        }
         try
         {
             return Serialize();
         }
         finally
         {
-            _dataDict.Remove(SaveStampKey);
-            _dataDict.Remove(UnreadPathsKey);
+            foreach (var key in OwnKeys) _dataDict.Remove(key);
         }
     }
 
     /// <summary>Stores <paramref name="val"/> under <paramref name="key"/>, replacing any value there, then raises <see cref="OnSave"/>.</summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is a name the store keeps for itself in its files; nothing is stored.</exception>
     public virtual void SetValue<T>(string key, T val)
     {
+        RefuseOwnKey(key);
         _dataDict[key] = val;
         RaiseOnSave();
+    }
+
+    /// <summary>Throws when <paramref name="key"/> is one of the names the store writes into its files for itself, where a caller's value would be lost.</summary>
+    private protected static void RefuseOwnKey(string key)
+    {
+        if (Array.IndexOf(OwnKeys, key) >= 0)
+            throw new ArgumentException($"The setting name \"{key}\" is kept by the settings store for itself; nothing was stored.", nameof(key));
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public class JsonDataStorage : DictionaryBasedDataStorageProvider
     /// </exception>
     public override void SetValue<T>(string key, T val)
     {
+        RefuseOwnKey(key);
         try
         {
             ZoJson.Serialize(val);

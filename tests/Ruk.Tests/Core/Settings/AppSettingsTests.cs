@@ -133,6 +133,46 @@ public sealed class AppSettingsTests : RukHostTest
     }
 
     [Fact]
+    public void Two_copies_that_each_missed_the_others_save_keep_a_third_older_copy_out()
+    {
+        var (a, b, c) = (ThreePaths.Path("a"), ThreePaths.Path("b"), ThreePaths.Path("c"));
+        IAppSettingsProvider OnThreePaths()
+        {
+            RukTestReset.ResetAll();
+            AppSettings.PersistProvider = new ThreePaths();
+            return AppSettings.Current;
+        }
+        void Save(string value, params string[] refusing)
+        {
+            // A folder where a path's new bytes would go fails its save, as a full disk would.
+            foreach (var path in refusing) Directory.CreateDirectory(path + AppSettingsPersistantProvider.TempSuffix);
+            AppSettings.Current.SetValue("v", value);
+            foreach (var path in refusing) Directory.Delete(path + AppSettingsPersistantProvider.TempSuffix);
+        }
+        IAppSettingsProvider WhileLocked(string path)
+        {
+            using var locked = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return OnThreePaths();
+        }
+
+        OnThreePaths();
+        Save("old", a, b);
+        Save("b0", a);
+        Save("a0");
+        // A run that could not read b began from a0, the save after b's; so did one that could not read a.
+        Assert.Equal("a0", WhileLocked(b).GetString("v", null));
+        Save("a1");
+        Assert.Equal("a0", WhileLocked(a).GetString("v", null));
+        Save("b1");
+        Save("b2");
+
+        Assert.Equal("b2", OnThreePaths().GetString("v", null));
+        Assert.Equal("old", Read(c)["v"]);
+        Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("AppSettings: the copies in " + a + " and " + b + " were each saved", StringComparison.Ordinal));
+        Assert.DoesNotContain(Lines(LogLevel.Warning), l => l.Contains("give way", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Failed_write_leaves_the_previous_file_whole_and_says_so()
     {
         AppSettingsKivApi.Set("a", 1);
@@ -324,6 +364,14 @@ public sealed class AppSettingsTests : RukHostTest
             var path = fromBackUp ? DevicePath + ".bak" : DevicePath;
             return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
+    }
+
+    /// <summary>Three settings paths in the data folder, tried in order.</summary>
+    private sealed class ThreePaths : AppSettingsPersistantProvider
+    {
+        public static string Path(string name) => PathUtil.Build(App.PersistentDataPath, name + ".appsettings");
+
+        public override string[] FilePaths => [Path("a"), Path("b"), Path("c")];
     }
 
     private sealed class ThrowingProvider : AppSettingsPersistantProvider

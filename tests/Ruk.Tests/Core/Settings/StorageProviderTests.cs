@@ -140,6 +140,23 @@ public sealed class StorageProviderTests : RukHostTest
         Assert.Equal("Kiwi", new BinaryDataStorage(provider).GetObject<Visit>("visit", null!).Who);
     }
 
+    [Theory]
+    [InlineData(typeof(BinaryDataStorage), DictionaryBasedDataStorageProvider.SaveStampKey)]
+    [InlineData(typeof(BinaryDataStorage), DictionaryBasedDataStorageProvider.UnreadPathsKey)]
+    [InlineData(typeof(JsonDataStorage), DictionaryBasedDataStorageProvider.UnreadSeenKey)]
+    public void A_name_the_store_keeps_for_itself_is_refused_and_nothing_is_stored(Type storeType, string key)
+    {
+        var (provider, store, saves) = Watched("own.appsettings", p => (DictionaryBasedDataStorageProvider)Activator.CreateInstance(storeType, p)!);
+
+        var e = Assert.Throws<ArgumentException>(() => store.SetValue(key, "7"));
+        Assert.Contains(key, e.Message, StringComparison.Ordinal);
+        Assert.Equal((false, 0), (store.HasKey(key), saves.Count));
+        store.SetValue("ok", "1");
+        Assert.True(store.Save());
+        var back = (DictionaryBasedDataStorageProvider)Activator.CreateInstance(storeType, provider)!;
+        Assert.Equal(("1", false), (back.GetString("ok", null), back.HasKey(key)));
+    }
+
     [Fact]
     public void Delete_of_a_missing_key_still_raises_save()
     {

@@ -136,7 +136,8 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
     // Starts: '|' the next start; 'r' or 'e' one whose host read or existence check of the main file throws;
     // 'b' one whose host read of the ".bak" throws; 'R' one whose read of the data folder's file fails;
     // 'T' one after the host's file was left with its save counter at the top. 'u' leaves an older version's
-    // file, without a counter, in the data folder. '=' checks that the store holds the value saved last.
+    // file, without a counter, in the data folder; 'o' takes out of the data folder's copy what its run had seen
+    // of the paths it names, as such copies were first written. '=' checks that the store holds the value saved last.
     public static TheoryData<Type, string, string?> HostFaults => new()
     {
         { typeof(BinaryDataStorage), "+r+", "save 0" },
@@ -160,6 +161,16 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         // Starts that still cannot read the host read what the one before them saved.
         { typeof(BinaryDataStorage), "++r+r=+r=+++", "save 1" },
         { typeof(BinaryDataStorage), "++r+r+|+", "save 7" },
+        // A start that read a newer copy than the one it could not read missed nothing there: the counters decide.
+        { typeof(BinaryDataStorage), "u+R+", "save 3" },
+        { typeof(JsonDataStorage), "u+R+", "save 3" },
+        { typeof(BinaryDataStorage), "!+++R+++", "save 7" },
+        { typeof(BinaryDataStorage), "+/r+++", "save 5" },
+        // A copy marked before it said what its run had seen gives way as it did then.
+        { typeof(BinaryDataStorage), "+/r+++o", "save 0" },
+        // Each run missed the other's save, and nothing in the files tells which came last: the later counter
+        // stands, the host on a tie, and the run of save 5 loses its change.
+        { typeof(BinaryDataStorage), "!+R+r+", "save 3" },
     };
 
     [Theory]
@@ -194,6 +205,11 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
                 case 'u':
                     WriteCopy(storeType, PathUtil.Build(Host.DataPath, ".appsettings"), "older version", null);
                     break;
+                case 'o':
+                    var copy = Read(DataFiles[0]);
+                    Assert.True(copy.Remove(DictionaryBasedDataStorageProvider.UnreadSeenKey));
+                    File.WriteAllBytes(DataFiles[0], BinaryUtility.SerializeBinary(copy)!);
+                    break;
                 case '=':
                     Assert.Equal(last, AppSettings.Current.GetString("kept", null));
                     Assert.False(AppSettings.Current.HasKey(DictionaryBasedDataStorageProvider.UnreadPathsKey));
@@ -213,6 +229,28 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
             ? new Vezzo.PrefsStore(() => Host.DataPath).Get<string?>("kept", null)
             : NextStart(storeType).GetString("kept", null);
         Assert.Equal(expected, read);
+    }
+
+    [Fact]
+    public void A_copy_that_gave_way_is_never_taken_over_a_later_save()
+    {
+        Start(HostProfile.AndroidWithHost);
+        NextStart(typeof(BinaryDataStorage));
+        SaveWhile('+', "s0");
+        SaveWhile('+', "s1");
+        StartWhileTheHostFails(typeof(BinaryDataStorage), "readFromFilesDir", ".appsettings");
+        for (int i = 1; i <= 5; i++) SaveWhile('+', "missed " + i);
+
+        Assert.Equal("s1", NextStart(typeof(BinaryDataStorage)).GetString("kept", null));
+        var dataFile = PathUtil.Build(Host.DataPath, ".appsettings");
+        Assert.Single(Lines(Vezzo.LogLevel.Warning), l => l.StartsWith("AppSettings: the copy in " + dataFile + " was saved while .appsettings could not be read", StringComparison.Ordinal));
+        SaveWhile('+', "n1");
+        SaveWhile('+', "n2");
+
+        // The host's ".bak" now holds n1, a later save than any of the run that gave way.
+        StartWhileTheHostFails(typeof(BinaryDataStorage), "readFromFilesDir", ".appsettings");
+        Assert.Equal("n1", AppSettings.Current.GetString("kept", null));
+        Assert.Equal("n2", NextStart(typeof(BinaryDataStorage)).GetString("kept", null));
     }
 
     private string[] HostFiles => [Path.Combine(Simulated.FilesDir, ".appsettings"), Path.Combine(Simulated.FilesDir, ".appsettings.bak")];
@@ -303,5 +341,7 @@ public sealed class ZoProductAppSettingsPersistantProviderTests : ProductHostTes
         File.WriteAllBytes(file, bytes);
     }
 
-    private static object? Kept(string file) => BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(File.ReadAllBytes(file))!["kept"];
+    private static Dictionary<string, object?> Read(string file) => BinaryUtility.DeserializeBinary<Dictionary<string, object?>>(File.ReadAllBytes(file))!;
+
+    private static object? Kept(string file) => Read(file)["kept"];
 }
